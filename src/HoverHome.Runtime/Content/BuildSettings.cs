@@ -1,0 +1,52 @@
+namespace HoverHome.Runtime.Content;
+
+/// <summary>
+/// The build's ordered scene list (a scene's index is its position) and the start scene, read from
+/// <c>content/build.txt</c>: lines <c>scene NAME PATH</c> and one <c>start NAME</c>; <c>#</c> starts a comment.
+/// </summary>
+public sealed class BuildSettings
+{
+    private readonly List<(string Name, string Path)> _scenes = [];
+
+    /// <summary>The scene opened at launch.</summary>
+    public string StartScene { get; private set; } = "";
+
+    /// <summary>Scene names in build order.</summary>
+    public IReadOnlyList<(string Name, string Path)> Scenes => _scenes;
+
+    /// <summary>The build index of a scene, or -1.</summary>
+    public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
+
+    /// <summary>Reads build settings; a bad line is refused with the file and line.</summary>
+    public static BuildSettings Parse(string file, string text)
+    {
+        var b = new BuildSettings();
+        var lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw.Trim();
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash].Trim();
+            if (line.Length == 0) continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts[0] == "scene" && parts.Length == 3)
+            {
+                if (b.IndexOf(parts[1]) >= 0) throw new SceneLoadException(file, lineNo, null, null, null, $"scene '{parts[1]}' is listed twice");
+                b._scenes.Add((parts[1], parts[2]));
+            }
+            else if (parts[0] == "start" && parts.Length == 2)
+            {
+                b.StartScene = parts[1];
+            }
+            else
+            {
+                throw new SceneLoadException(file, lineNo, null, null, null, $"expected 'scene NAME PATH' or 'start NAME', found '{line}'");
+            }
+        }
+
+        if (b.StartScene.Length == 0 && b._scenes.Count > 0) b.StartScene = b._scenes[0].Name;
+        if (b.StartScene.Length > 0 && b.IndexOf(b.StartScene) < 0) throw new SceneLoadException(file, 0, null, null, null, $"start scene '{b.StartScene}' is not in the scene list");
+        return b;
+    }
+}

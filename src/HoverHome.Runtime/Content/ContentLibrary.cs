@@ -1,0 +1,97 @@
+namespace HoverHome.Runtime.Content;
+
+/// <summary>
+/// The content folder: build settings, scenes, prefabs, and described assets (pictures, sounds, meshes, fonts...).
+/// Asset kinds register a loader; <see cref="Load{T}"/> loads each name once and caches it.
+/// </summary>
+public sealed class ContentLibrary
+{
+    private readonly Dictionary<Type, Func<string, object>> _loaders = [];
+    private readonly Dictionary<(Type, string), object> _cache = [];
+    private readonly Dictionary<string, SceneDocument> _documents = new(StringComparer.Ordinal);
+    private BuildSettings? _build;
+
+    /// <summary>Opens a content folder.</summary>
+    public ContentLibrary(string root)
+    {
+        Root = Path.GetFullPath(root);
+    }
+
+    /// <summary>The folder's full path.</summary>
+    public string Root { get; }
+
+    /// <summary>The build settings from build.txt.</summary>
+    public BuildSettings Build => _build ??= BuildSettings.Parse("build.txt", ReadText("build.txt"));
+
+    /// <summary>
+    /// Finds the content folder: next to the program, or in a parent folder of it (running from the source tree),
+    /// or where HOVERHOME_CONTENT points.
+    /// </summary>
+    public static ContentLibrary Locate()
+    {
+        var env = Environment.GetEnvironmentVariable("HOVERHOME_CONTENT");
+        if (!string.IsNullOrEmpty(env) && File.Exists(Path.Combine(env, "build.txt"))) return new ContentLibrary(env);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "build.txt"))) return new ContentLibrary(candidate);
+        }
+
+        throw new DirectoryNotFoundException($"No content folder (with build.txt) found next to {AppContext.BaseDirectory} or above it.");
+    }
+
+    /// <summary>Whether a file exists under the content folder.</summary>
+    public bool Exists(string relativePath) => File.Exists(Resolve(relativePath));
+
+    /// <summary>A file's full path; refuses paths that leave the content folder.</summary>
+    public string Resolve(string relativePath)
+    {
+        var full = Path.GetFullPath(Path.Combine(Root, relativePath));
+        var rootWithSep = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(rootWithSep, StringComparison.Ordinal)) throw new ArgumentException($"'{relativePath}' is outside the content folder.", nameof(relativePath));
+        return full;
+    }
+
+    /// <summary>Reads a text file of the content folder.</summary>
+    public string ReadText(string relativePath) => File.ReadAllText(Resolve(relativePath));
+
+    /// <summary>Lists files under a content sub-folder with an extension (".picture"), as relative paths.</summary>
+    public IEnumerable<string> List(string folder, string extension)
+    {
+        var dir = Resolve(folder);
+        if (!Directory.Exists(dir)) yield break;
+        foreach (var f in Directory.EnumerateFiles(dir, "*" + extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            yield return Path.GetRelativePath(Root, f).Replace('\\', '/');
+        }
+    }
+
+    /// <summary>The parsed document of a scene or prefab file (cached).</summary>
+    public SceneDocument Document(string relativePath)
+    {
+        if (_documents.TryGetValue(relativePath, out var doc)) return doc;
+        if (!Exists(relativePath)) throw new SceneLoadException(relativePath, 0, null, null, null, "file not found in the content folder");
+        doc = SceneDocument.Parse(relativePath, ReadText(relativePath));
+        _documents[relativePath] = doc;
+        return doc;
+    }
+
+    /// <summary>Registers how an asset kind is loaded by name.</summary>
+    public void RegisterLoader<T>(Func<string, T> loader) where T : class => _loaders[typeof(T)] = name => loader(name);
+
+    /// <summary>Whether a loader exists for a type.</summary>
+    public bool HasLoader(Type type) => _loaders.ContainsKey(type);
+
+    /// <summary>Loads an asset by name (cached).</summary>
+    public T Load<T>(string name) where T : class => (T)Load(typeof(T), name);
+
+    /// <summary>Loads an asset by type and name (cached).</summary>
+    public object Load(Type type, string name)
+    {
+        if (_cache.TryGetValue((type, name), out var cached)) return cached;
+        if (!_loaders.TryGetValue(type, out var loader)) throw new InvalidOperationException($"No loader for {type.Name} assets.");
+        var asset = loader(name);
+        _cache[(type, name)] = asset;
+        return asset;
+    }
+}

@@ -1,0 +1,392 @@
+using System.Numerics;
+using HoverHome.Runtime.Diagnostics;
+using HoverHome.Runtime.Scene;
+
+namespace HoverHome.Runtime.Core;
+
+/// <summary>The scene graph: roots, activation, attaching, finding, copying and destroying.</summary>
+public sealed partial class GameRuntime
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _startQueue = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+    private readonly List<(double Due, SceneObject Obj)> _delayedDestroys = [];
+
+    /// <summary>The root objects in order (kept objects included).</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!_roots.Contains(obj)) _roots.Add(obj);
+        InvalidateOrder();
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        _roots.Remove(obj);
+        InvalidateOrder();
+    }
+
+    /// <summary>Fired after an object got a new parent (the physics layer re-links bodies).</summary>
+    public event Action<SceneObject>? Reparented;
+
+    internal void NotifyReparented(SceneObject obj) => Reparented?.Invoke(obj);
+
+    // ---- activation --------------------------------------------------------------------------------------------
+
+    internal void PropagateActive(SceneObject obj, bool active)
+    {
+        if (obj.ActiveInHierarchy == active) return;
+        obj.ActiveInHierarchy = active;
+        var list = obj.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Destroyed) continue;
+            if (active)
+            {
+                if (!obj.ActiveInHierarchy) break;
+                Wake(c);
+            }
+            else
+            {
+                Sleep(c);
+            }
+        }
+
+        if (!active) Sequences.StopAllOn(obj);
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (active)
+            {
+                if (child.ActiveSelf && obj.ActiveInHierarchy) PropagateActive(child, true);
+            }
+            else
+            {
+                PropagateActive(child, false);
+            }
+        }
+    }
+
+    internal void ComponentAttached(Component c)
+    {
+        InvalidateOrder();
+        if (c.Owner.ActiveInHierarchy) Wake(c);
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        if (c.Destroyed || !c.Owner.ActiveInHierarchy) return;
+        if (c.Enabled) Wake(c);
+        else Sleep(c);
+    }
+
+    /// <summary>Creation if it has not run, then activation if enabled.</summary>
+    private void Wake(Component c)
+    {
+        if (!c.Created)
+        {
+            c.Created = true;
+            InvalidateOrder();
+            if (c.Type.Has(Moment.Create)) Call(c, Moment.Create);
+            if (c.Destroyed || !c.Owner.ActiveInHierarchy) return;
+        }
+
+        if (!c.Enabled || c.Live) return;
+        c.Live = true;
+        if (c.Type.Has(Moment.Enabled)) Call(c, Moment.Enabled);
+        if (!c.Started && !c.StartQueued && c.Live)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    private void Sleep(Component c)
+    {
+        if (!c.Live) return;
+        c.Live = false;
+        if (c.Type.Has(Moment.Disabled)) Call(c, Moment.Disabled);
+    }
+
+    // ---- finding -----------------------------------------------------------------------------------------------
+
+    /// <summary>See <see cref="SceneObject.Find"/>.</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        if (string.IsNullOrEmpty(nameOrPath)) return null;
+        if (nameOrPath[0] == '/' || nameOrPath.Contains('/'))
+        {
+            var path = nameOrPath.TrimStart('/');
+            var slash = path.IndexOf('/');
+            var rootName = slash < 0 ? path : path[..slash];
+            foreach (var r in _roots)
+            {
+                if (r.Name != rootName || r.IsGone) continue;
+                var o = slash < 0 ? r : r.FindChild(path[(slash + 1)..]);
+                if (o is not null && o.ActiveInHierarchy) return o;
+            }
+
+            return null;
+        }
+
+        foreach (var r in _roots)
+        {
+            var found = FindByName(r, nameOrPath, false);
+            if (found is not null) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>An object by name among all live objects, active or not (host messages use it).</summary>
+    public SceneObject? FindAnyByName(string name)
+    {
+        foreach (var r in _roots)
+        {
+            var found = FindByName(r, name, true);
+            if (found is not null) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>An object by its full path from a root, active or not.</summary>
+    public SceneObject? FindByPath(string path)
+    {
+        path = path.TrimStart('/');
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var r in _roots)
+        {
+            if (r.Name != rootName || r.IsGone) continue;
+            var o = slash < 0 ? r : r.FindChild(path[(slash + 1)..]);
+            if (o is not null) return o;
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindByName(SceneObject o, string name, bool includeInactive)
+    {
+        if (o.IsGone || (!includeInactive && !o.ActiveInHierarchy)) return null;
+        if (o.Name == name) return o;
+        foreach (var c in o.ChildList)
+        {
+            var f = FindByName(c, name, includeInactive);
+            if (f is not null) return f;
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object with the tag.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in AllObjects(false))
+        {
+            if (o.Tag == tag) return o;
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active object with the tag, in scene order.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in AllObjects(false))
+        {
+            if (o.Tag == tag) list.Add(o);
+        }
+
+        return list;
+    }
+
+    /// <summary>The first live component of type T in scene order.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in AllObjects(false))
+        {
+            foreach (var c in o.ComponentList)
+            {
+                if (c is T t && c.Live) return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every object in scene order (depth first), optionally the inactive ones too.</summary>
+    public IEnumerable<SceneObject> AllObjects(bool includeInactive)
+    {
+        var stack = new Stack<SceneObject>();
+        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            if (o.IsGone || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            yield return o;
+            for (var i = o.ChildList.Count - 1; i >= 0; i--) stack.Push(o.ChildList[i]);
+        }
+    }
+
+    // ---- destroying --------------------------------------------------------------------------------------------
+
+    internal void Destroy(SceneObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((Time.Time + delay, obj));
+            return;
+        }
+
+        if (obj.IsDestroyed) return;
+        obj.IsDestroyed = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (_componentDestroyQueue.Contains(c)) return;
+        _componentDestroyQueue.Add(c);
+    }
+
+    private void RemoveDestroyed()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroys[i].Due <= Time.Time + 1e-9)
+                {
+                    var o = _delayedDestroys[i].Obj;
+                    _delayedDestroys.RemoveAt(i);
+                    Destroy(o, 0f);
+                }
+            }
+        }
+
+        for (var i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            var c = _componentDestroyQueue[i];
+            if (c.Destroyed || c.Owner is null) continue;
+            Teardown(c);
+            c.Owner.ComponentList.Remove(c);
+        }
+
+        _componentDestroyQueue.Clear();
+
+        // Handlers in OnDestroyed may destroy more objects: loop until the queue is empty.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var o = _destroyQueue[i];
+            if (o.IsGone) continue;
+            RemoveSubtree(o);
+            if (o.Parent is not null) o.Parent.ChildList.Remove(o);
+            else _roots.Remove(o);
+            InvalidateOrder();
+        }
+
+        _destroyQueue.Clear();
+        if (_orderDirty) Scheduler.DropDestroyed();
+    }
+
+    private void RemoveSubtree(SceneObject o)
+    {
+        if (o.IsGone) return;
+        o.IsDestroyed = true;
+        Sequences.StopAllOn(o);
+        foreach (var c in o.ComponentList.ToArray()) Teardown(c);
+        foreach (var child in o.ChildList.ToArray()) RemoveSubtree(child);
+        o.ActiveInHierarchy = false;
+        o.IsGone = true;
+    }
+
+    private void Teardown(Component c)
+    {
+        if (c.Destroyed) return;
+        Sleep(c);
+        var created = c.Created;
+        c.Destroyed = true;
+        Scheduler.Cancel(c, null);
+        Sequences.StopAll(c);
+        if (created && c.Type.Has(Moment.Destroyed))
+        {
+            try
+            {
+                c.OnDestroyed();
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"OnDestroyed of {c}", e);
+            }
+        }
+    }
+
+    // ---- copying -----------------------------------------------------------------------------------------------
+
+    internal SceneObject Instantiate(SceneObject original, SceneObject? parent, Vector3? position, Quaternion? rotation)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CloneTree(original, map);
+        foreach (var pair in map)
+        {
+            if (pair.Key is Component src) ComponentCopier.CopyData(src, (Component)pair.Value, map);
+        }
+
+        var worldPos = position ?? original.Position;
+        var worldRot = rotation ?? original.Rotation;
+        var worldScale = original.LossyScale;
+        AttachTree(copy, parent);
+        copy.Position = worldPos;
+        copy.Rotation = worldRot;
+        copy.SetLossyScale(worldScale);
+        return copy;
+    }
+
+    private SceneObject CloneTree(SceneObject src, Dictionary<object, object> map)
+    {
+        var o = new SceneObject(src.Name, this, false) { Tag = src.Tag };
+        o.LocalPosition = src.LocalPosition;
+        o.LocalRotation = src.LocalRotation;
+        o.LocalScale = src.LocalScale;
+        if (!src.ActiveSelf) o.SetActiveSelfSilently(false);
+        map[src] = o;
+        foreach (var c in src.ComponentList)
+        {
+            if (c.Destroyed) continue;
+            var nc = (Component)Activator.CreateInstance(c.GetType())!;
+            nc.Owner = o;
+            nc.SetEnabledSilently(c.Enabled);
+            o.ComponentList.Add(nc);
+            map[c] = nc;
+        }
+
+        foreach (var child in src.ChildList)
+        {
+            if (child.IsGone) continue;
+            var nc = CloneTree(child, map);
+            nc.AttachChildSilently(o);
+        }
+
+        return o;
+    }
+
+    /// <summary>
+    /// Puts an object tree built off-scene into the scene (as a root or under <paramref name="parent"/>), then runs
+    /// creation and activation for its active part, depth first.
+    /// </summary>
+    internal void AttachTree(SceneObject root, SceneObject? parent)
+    {
+        if (parent is not null) root.AttachChildSilently(parent);
+        else AddRoot(root);
+        InvalidateOrder();
+        var shouldBe = root.ActiveSelf && (parent?.ActiveInHierarchy ?? true);
+        if (shouldBe) PropagateActive(root, true);
+    }
+}

@@ -1,0 +1,104 @@
+using HoverHome.Runtime.Content;
+using HoverHome.Runtime.Prefs;
+using HoverHome.Runtime.Time;
+
+namespace HoverHome.Runtime.Core;
+
+/// <summary>
+/// One running game: the scene graph, the clock, timed steps and sequences, the preference store, the content and the
+/// modules (physics, input, drawing...). The game reaches it through static facades over <see cref="Current"/>.
+/// A host (headless or desktop) builds it, loads a scene and calls <see cref="RunFrame"/>.
+/// </summary>
+public sealed partial class GameRuntime : IDisposable
+{
+    [ThreadStatic]
+    private static GameRuntime? _threadCurrent;
+
+    private static GameRuntime? _processCurrent;
+
+    private readonly List<IRuntimeModule> _modules = [];
+    private readonly Dictionary<Type, object> _services = [];
+    private long _nextId;
+
+    /// <summary>Creates a runtime over a content folder and a preference store, and makes it current on this thread.</summary>
+    public GameRuntime(ContentLibrary content, IPreferenceStore prefs)
+    {
+        Content = content;
+        Prefs = prefs;
+        Time = new TimeState();
+        Scheduler = new Scheduler(Time);
+        Sequences = new SequenceRunner(Time);
+        MakeCurrent();
+    }
+
+    /// <summary>The runtime of this thread (or the last one made current anywhere).</summary>
+    public static GameRuntime Current => _threadCurrent ?? _processCurrent ?? throw new InvalidOperationException("No game runtime is running.");
+
+    /// <summary>The current runtime, or null.</summary>
+    public static GameRuntime? CurrentOrNull => _threadCurrent ?? _processCurrent;
+
+    /// <summary>The content folder: build settings, scenes, prefabs, pictures, sounds.</summary>
+    public ContentLibrary Content { get; }
+
+    /// <summary>The preference store.</summary>
+    public IPreferenceStore Prefs { get; set; }
+
+    /// <summary>The clock.</summary>
+    public TimeState Time { get; }
+
+    /// <summary>Timed steps.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Timed sequences.</summary>
+    public SequenceRunner Sequences { get; }
+
+    /// <summary>The generator behind <see cref="GameRandom"/>.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>True once the game asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The modules, in frame order.</summary>
+    public IReadOnlyList<IRuntimeModule> Modules => _modules;
+
+    /// <summary>Makes this runtime the current one for the game's static facades.</summary>
+    public void MakeCurrent()
+    {
+        _threadCurrent = this;
+        _processCurrent = this;
+    }
+
+    /// <summary>Adds a module; it is also registered as a service under its own type.</summary>
+    public T AddModule<T>(T module) where T : IRuntimeModule
+    {
+        _modules.Add(module);
+        _services[module.GetType()] = module;
+        module.Attach(this);
+        return module;
+    }
+
+    /// <summary>Registers a service under a type (a module may offer several).</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>The service or module registered under T, or null.</summary>
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Asks the application to quit at the end of the frame.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Diagnostics.TraceLog.Write("quit", "");
+    }
+
+    internal long NextObjectId() => ++_nextId;
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var m in _modules) m.Detach();
+        _modules.Clear();
+        if (_threadCurrent == this) _threadCurrent = null;
+        if (_processCurrent == this) _processCurrent = null;
+    }
+}

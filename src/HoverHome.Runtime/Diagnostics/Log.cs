@@ -1,0 +1,84 @@
+namespace HoverHome.Runtime.Diagnostics;
+
+/// <summary>
+/// The diagnostic log: one line per event, to the console (standard error) and, once a data folder is known,
+/// to <c>hoverhome.log</c> in it. Thread-safe. Tests can add a sink to read what was logged.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<Action<LogLevel, string>> Sinks = [];
+    private static StreamWriter? _file;
+
+    /// <summary>When false, nothing is written to the console (sinks and the file still get every line).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    /// <summary>Lowest level written to the console.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Opens (appends to) the log file in the given folder. Failures are reported on the console only.</summary>
+    public static void OpenFile(string folder)
+    {
+        lock (Gate)
+        {
+            try
+            {
+                _file?.Dispose();
+                Directory.CreateDirectory(folder);
+                var stream = new FileStream(Path.Combine(folder, "hoverhome.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                _file = new StreamWriter(stream) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                Console.Error.WriteLine($"[warn] log file not opened in {folder}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Closes the log file.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    /// <summary>Adds a sink that sees every line; dispose the result to remove it.</summary>
+    public static IDisposable AddSink(Action<LogLevel, string> sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+        return new SinkHandle(sink);
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warn(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an exception caught by the runtime with its stack.</summary>
+    public static void Exception(string where, Exception e) => Write(LogLevel.Error, $"{where}: {e}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        var tag = level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", LogLevel.Debug => "debug", _ => "info" };
+        var line = $"[{tag}] {message}";
+        lock (Gate)
+        {
+            if (ToConsole && level >= ConsoleLevel) Console.Error.WriteLine(line);
+            _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            foreach (var sink in Sinks) sink(level, message);
+        }
+    }
+
+    private sealed class SinkHandle(Action<LogLevel, string> sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate) Sinks.Remove(sink);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace HoverHome.Runtime.Hosting;
+
+/// <summary>
+/// Registers the runtime's own modules with <see cref="StandardModules"/>, once per process. Each subsystem adds one
+/// line here.
+/// </summary>
+internal static class RuntimeModules
+{
+    private static int _done;
+
+    public static void EnsureRegistered()
+    {
+        if (Interlocked.Exchange(ref _done, 1) == 1) return;
+
+        // Order numbers: 100 input, 200 host bridge, 300 physics, 400 on-screen controls, 500 audio, 600 drawing.
+    }
+}

@@ -1,0 +1,65 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace HoverHome.Runtime.Hosting;
+
+/// <summary>
+/// Process-start values of the game's static fields. The first capture of an assembly records every mutable static
+/// field of its classes (after their static initialisation); <see cref="Restore"/> puts those values back, so each
+/// test starts as a fresh process would. Arrays and lists are copied, not shared.
+/// </summary>
+public static class StaticState
+{
+    private static readonly object Gate = new();
+    private static readonly Dictionary<Assembly, List<(FieldInfo Field, object? Value)>> Snapshots = [];
+
+    /// <summary>Records the assembly's static fields unless already recorded.</summary>
+    public static void Capture(Assembly assembly)
+    {
+        lock (Gate)
+        {
+            if (Snapshots.ContainsKey(assembly)) return;
+            var list = new List<(FieldInfo, object?)>();
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters) continue;
+                try
+                {
+                    RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+                }
+                catch (TypeInitializationException)
+                {
+                    continue;
+                }
+
+                foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.IsLiteral || f.IsInitOnly || f.Name.Contains('<', StringComparison.Ordinal)) continue;
+                    list.Add((f, Copy(f.GetValue(null))));
+                }
+            }
+
+            Snapshots[assembly] = list;
+        }
+    }
+
+    /// <summary>Puts back the recorded values of every captured assembly.</summary>
+    public static void Restore()
+    {
+        lock (Gate)
+        {
+            foreach (var list in Snapshots.Values)
+            {
+                foreach (var (field, value) in list) field.SetValue(null, Copy(value));
+            }
+        }
+    }
+
+    private static object? Copy(object? value) => value switch
+    {
+        Array a => a.Clone(),
+        System.Collections.IList l when l.GetType().IsGenericType && l.GetType().GetGenericTypeDefinition() == typeof(List<>) => Activator.CreateInstance(l.GetType(), l),
+        System.Collections.IDictionary d when d.GetType().IsGenericType && d.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>) => Activator.CreateInstance(d.GetType(), d),
+        _ => value,
+    };
+}

@@ -1,0 +1,29 @@
+namespace HoverHome.Runtime.Prefs;
+
+/// <summary>
+/// Typed integers, floats and texts by key. Reads take a default; a read of a key that holds another type gives the
+/// default. Writes are in-memory updates (cheap enough to do every frame); the store persists itself.
+/// All calls come from the main thread.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    /// <summary>Writes pending changes to durable storage now (a no-op for a store in memory).</summary>
+    void Flush();
+
+    /// <summary>A copy of every value, for <c>--dump-prefs</c> and tests.</summary>
+    PreferenceSnapshot Snapshot();
+}

@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace HoverHome.Runtime.Scene;
+
+/// <summary>
+/// What the runtime knows of one component class: which moments it overrides, and its methods by name resolved once
+/// to delegates (for timed steps, named messages and on-screen bindings). Built once per type and cached.
+/// </summary>
+public sealed class ComponentType
+{
+    private static readonly ConcurrentDictionary<Type, ComponentType> Cache = new();
+
+    private static readonly (string Method, Moment Moment)[] MomentMethods =
+    [
+        (nameof(Component.OnCreate), Moment.Create),
+        (nameof(Component.OnEnabled), Moment.Enabled),
+        (nameof(Component.OnDisabled), Moment.Disabled),
+        (nameof(Component.OnStart), Moment.Start),
+        (nameof(Component.OnFrame), Moment.Frame),
+        (nameof(Component.OnLateFrame), Moment.LateFrame),
+        (nameof(Component.OnPhysicsStep), Moment.PhysicsStep),
+        (nameof(Component.OnGui), Moment.Gui),
+        (nameof(Component.OnDestroyed), Moment.Destroyed),
+    ];
+
+    /// <summary>Names of contact moments; a type that overrides any of them gets <see cref="Moment.Contacts"/>.</summary>
+    internal static readonly string[] ContactMethodNames =
+    [
+        "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit", "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit",
+    ];
+
+    private readonly ConcurrentDictionary<string, Action<Component>?> _noArg = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, MethodHandle?> _oneArg = new(StringComparer.Ordinal);
+
+    private ComponentType(Type type)
+    {
+        ClrType = type;
+        foreach (var (name, moment) in MomentMethods)
+        {
+            if (Overrides(type, name)) Moments |= moment;
+        }
+
+        foreach (var name in ContactMethodNames)
+        {
+            if (Overrides(type, name)) Moments |= Moment.Contacts;
+        }
+    }
+
+    /// <summary>The component class.</summary>
+    public Type ClrType { get; }
+
+    /// <summary>The moments this class implements.</summary>
+    public Moment Moments { get; }
+
+    /// <summary>Whether the class implements a moment.</summary>
+    public bool Has(Moment moment) => (Moments & moment) != 0;
+
+    /// <summary>The cached description of a component class.</summary>
+    public static ComponentType Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentType(t));
+
+    /// <summary>A method taking no parameter, by exact name (public or not), or null.</summary>
+    public Action<Component>? NoArgMethod(string name) => _noArg.GetOrAdd(name, n => BuildNoArg(ClrType, n));
+
+    /// <summary>A method taking exactly one parameter, by exact name, or null.</summary>
+    public MethodHandle? OneArgMethod(string name) => _oneArg.GetOrAdd(name, n => BuildOneArg(ClrType, n));
+
+    private static bool Overrides(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            if (m is not null) return true;
+        }
+
+        return false;
+    }
+
+    private static MethodInfo? Find(Type type, string name, int parameters)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == name && m.GetParameters().Length == parameters && !m.ContainsGenericParameters) return m;
+            }
+        }
+
+        return null;
+    }
+
+    private static Action<Component>? BuildNoArg(Type type, string name)
+    {
+        var m = Find(type, name, 0);
+        if (m is null) return null;
+        var p = Expression.Parameter(typeof(Component), "c");
+        Expression call = Expression.Call(Expression.Convert(p, type), m);
+        return Expression.Lambda<Action<Component>>(call, p).Compile();
+    }
+
+    private static MethodHandle? BuildOneArg(Type type, string name)
+    {
+        var m = Find(type, name, 1);
+        if (m is null) return null;
+        var paramType = m.GetParameters()[0].ParameterType;
+        var c = Expression.Parameter(typeof(Component), "c");
+        var a = Expression.Parameter(typeof(object), "a");
+        Expression arg = paramType.IsValueType ? Expression.Unbox(a, paramType) : Expression.Convert(a, paramType);
+        Expression call = Expression.Call(Expression.Convert(c, type), m, arg);
+        return new MethodHandle(paramType, Expression.Lambda<Action<Component, object?>>(call, c, a).Compile());
+    }
+}
