@@ -262,7 +262,7 @@ public sealed partial class GameRuntime
         {
             for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
             {
-                if (_delayedDestroys[i].Due <= Time.Time + 1e-9)
+                if (_delayedDestroys[i].Due <= Time.Time + 1e-5)
                 {
                     var o = _delayedDestroys[i].Obj;
                     _delayedDestroys.RemoveAt(i);

@@ -63,7 +63,7 @@ public sealed class Scheduler
     internal void Tick()
     {
         if (_time.TimeScale <= 0f) return;
-        var now = _time.Time + 1e-9;
+        var now = _time.Time + 1e-5;
         while (_queue.TryPeek(out var step, out var key) && key.Due <= now)
         {
             _queue.Dequeue();

@@ -115,6 +115,6 @@ public sealed class SequenceRunner
         s.ResumeFrame = _time.FrameCount + 1;
 
         // Waits are measured from the game time of the step that yielded.
-        s.ResumeAt = wait.Seconds > 0f ? _time.Time + wait.Seconds - 1e-9 : 0;
+        s.ResumeAt = wait.Seconds > 0f ? _time.Time + wait.Seconds - 1e-5 : 0;
     }
 }

@@ -1,0 +1,2 @@
+// Runtime tests share static journals and the process-wide current runtime; run them one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

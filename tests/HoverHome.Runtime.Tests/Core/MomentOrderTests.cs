@@ -1,0 +1,140 @@
+using HoverHome.Runtime.Scene;
+using HoverHome.Runtime.Tests.Support;
+
+namespace HoverHome.Runtime.Tests.Core;
+
+public class MomentOrderTests
+{
+    private const string Scene = """
+        [node A]
+        [component A MomentRecorder]
+        [node A/Child]
+        [component A/Child MomentRecorder]
+        [node Sleeping]
+        active = false
+        [component Sleeping MomentRecorder]
+        """;
+
+    public static TheoryData<string, Action<HoverHome.Runtime.Hosting.HeadlessHost>, string[]> Cases => new()
+    {
+        {
+            "active at load: creation and activation at load, first activation at the next frame, then every-frame",
+            h => h.Step(1),
+            ["A:create", "A:enable", "Child:create", "Child:enable", "A:start", "Child:start", "A:frame", "Child:frame", "A:late", "Child:late"]
+        },
+        {
+            "inactive at load: nothing until activated; creation deferred to the activation",
+            h =>
+            {
+                h.Step(1);
+                MomentRecorder.Journal.Clear();
+                h.Object("Sleeping").SetActive(true);
+                h.Step(1);
+            },
+            ["Sleeping:create", "Sleeping:enable", "Sleeping:start", "A:frame", "Child:frame", "Sleeping:frame", "A:late", "Child:late", "Sleeping:late"]
+        },
+        {
+            "deactivated and reactivated: activation moments again, creation and first activation only once",
+            h =>
+            {
+                h.Step(1);
+                MomentRecorder.Journal.Clear();
+                h.Object("A").SetActive(false);
+                h.Object("A").SetActive(true);
+                h.Step(1);
+            },
+            ["A:disable", "Child:disable", "A:enable", "Child:enable", "A:frame", "Child:frame", "A:late", "Child:late"]
+        },
+        {
+            "copied: the copy is created and activated at once and starts next frame",
+            h =>
+            {
+                h.Step(1);
+                MomentRecorder.Journal.Clear();
+                var copy = SceneObject.Instantiate(h.Object("A/Child"));
+                copy.GetComponent<MomentRecorder>()!.Label = "Copy";
+                h.Step(1);
+            },
+            ["Child:create", "Child:enable", "Copy:start", "A:frame", "Child:frame", "Copy:frame", "A:late", "Child:late", "Copy:late"]
+        },
+        {
+            "destroyed: runs to the end of the frame, then deactivation and destruction, children with it",
+            h =>
+            {
+                h.Step(1);
+                MomentRecorder.Journal.Clear();
+                SceneObject.Destroy(h.Object("A"));
+                h.Step(1);
+            },
+            ["A:frame", "Child:frame", "A:late", "Child:late", "A:disable", "A:destroy", "Child:disable", "Child:destroy"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Moments_follow_the_frame_order(string scenario, Action<HoverHome.Runtime.Hosting.HeadlessHost> act, string[] expected)
+    {
+        MomentRecorder.Journal.Clear();
+        var (host, content) = Hosts.WithScene(Scene);
+        using (host)
+        using (content)
+        {
+            act(host);
+
+            // Physics steps depend on the accumulated time; they have a test of their own.
+            var actual = MomentRecorder.Journal.Where(e => !e.EndsWith(":physics", StringComparison.Ordinal)).ToList();
+            Assert.True(expected.SequenceEqual(actual), $"{scenario}\nexpected: {string.Join(", ", expected)}\nactual:   {string.Join(", ", actual)}");
+        }
+    }
+
+    [Fact]
+    public void Physics_steps_run_at_a_fixed_rate_before_every_frame_steps()
+    {
+        MomentRecorder.Journal.Clear();
+        var (host, content) = Hosts.WithScene("[node P]\n[component P MomentRecorder]\n");
+        using (host)
+        using (content)
+        {
+            host.Step(60);
+            Assert.Equal(50, MomentRecorder.Journal.Count(e => e == "P:physics"));
+            var firstPhysics = MomentRecorder.Journal.IndexOf("P:physics");
+            Assert.Equal("P:frame", MomentRecorder.Journal[firstPhysics + 1]);
+        }
+    }
+
+    [Fact]
+    public void An_exception_in_a_moment_is_logged_and_ends_only_that_call()
+    {
+        var lines = new List<string>();
+        using var sink = HoverHome.Runtime.Diagnostics.Log.AddSink((_, m) => lines.Add(m));
+        MomentRecorder.Journal.Clear();
+        var (host, content) = Hosts.WithScene("[node T]\n[component T Thrower]\n[component T MomentRecorder]\n");
+        using (host)
+        using (content)
+        {
+            host.Step(3);
+            Assert.Equal(3, MomentRecorder.Journal.Count(e => e == "T:frame"));
+            Assert.Equal(3, lines.Count(l => l.Contains("boom", StringComparison.Ordinal) && l.Contains("Thrower", StringComparison.Ordinal)));
+            Assert.Contains(lines, l => l.Contains(nameof(Thrower.OnFrame), StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_component_attached_at_run_time_is_created_at_once_and_removed_at_the_end_of_the_frame()
+    {
+        MomentRecorder.Journal.Clear();
+        var (host, content) = Hosts.WithScene("[node A]\n");
+        using (host)
+        using (content)
+        {
+            var c = host.Object("A").AddComponent<MomentRecorder>();
+            Assert.Equal(["A:create", "A:enable"], MomentRecorder.Journal);
+            host.Step(1);
+            SceneObject.Destroy(c);
+            Assert.NotNull(host.Object("A").GetComponent<MomentRecorder>());
+            host.Step(1);
+            Assert.Null(host.Object("A").GetComponent<MomentRecorder>());
+            Assert.Equal("A:destroy", MomentRecorder.Journal[^1]);
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Scene;
+using HoverHome.Runtime.Tests.Support;
+
+namespace HoverHome.Runtime.Tests.Core;
+
+public class SceneLoadingTests
+{
+    private static TestContent TwoScenes() => new(
+        ("scenes/First.scene", "[node Keep]\n[component Keep Ticker]\n[node Gone]\n[component Gone MomentRecorder]\n"),
+        ("scenes/Second.scene", "[node Fresh]\n[component Fresh MomentRecorder]\n"));
+
+    [Fact]
+    public void A_load_happens_at_the_end_of_the_frame_and_kept_objects_survive()
+    {
+        using var content = TwoScenes();
+        using var host = Hosts.Over(content);
+        host.Load("First");
+        host.Step(1);
+        SceneObject.KeepAcrossLoads(host.Object("Keep"));
+        var keep = host.Object("Keep");
+        MomentRecorder.Journal.Clear();
+
+        var loader = host.Object("Gone").AddComponent<LoadThenNote>();
+        host.Step(1);
+
+        Assert.True(loader.RanAfterRequest);
+        Assert.Equal("Second", host.Runtime.CurrentSceneName);
+        Assert.Equal(1, host.Runtime.CurrentSceneIndex);
+        Assert.Same(keep, host.Object("Keep"));
+        Assert.Null(host.Runtime.FindByPath("Gone"));
+        Assert.Contains("Gone:destroy", MomentRecorder.Journal);
+        Assert.Contains("Fresh:create", MomentRecorder.Journal);
+        Assert.True(MomentRecorder.Journal.IndexOf("Gone:destroy") < MomentRecorder.Journal.IndexOf("Fresh:create"));
+    }
+
+    [Fact]
+    public void Reloading_by_index_replaces_the_scene_with_a_fresh_copy()
+    {
+        using var content = TwoScenes();
+        using var host = Hosts.Over(content);
+        host.Load("First");
+        var before = host.Object("Gone");
+        Scenes.ReloadCurrent();
+        Assert.NotSame(before, host.Object("Gone"));
+        Assert.True(before.IsGone);
+    }
+
+    [Fact]
+    public void Destroy_after_a_delay_counts_game_time()
+    {
+        using var content = TwoScenes();
+        using var host = Hosts.Over(content);
+        host.Load("First");
+        host.FrameTime = 0.1f;
+        SceneObject.Destroy(host.Object("Gone"), 0.5f);
+        host.Step(3);
+        Assert.False(host.Object("Gone").IsDestroyed);
+        HoverHome.Runtime.Time.GameTime.TimeScale = 0f;
+        host.Step(20);
+        Assert.NotNull(host.Runtime.FindByPath("Gone"));
+        HoverHome.Runtime.Time.GameTime.TimeScale = 1f;
+        host.Step(3);
+        Assert.Null(host.Runtime.FindByPath("Gone"));
+    }
+
+    [Fact]
+    public void Finding_by_name_path_and_tag_sees_only_active_objects()
+    {
+        var (host, content) = Hosts.WithScene("""
+            [node MCaim]
+            [node MCaim/Eye]
+            tag = "Look"
+            [node Off]
+            active = false
+            [node Off/Eye2]
+            tag = "Look"
+            """);
+        using (host)
+        using (content)
+        {
+            Assert.Same(host.Object("MCaim"), SceneObject.Find("/MCaim"));
+            Assert.Same(host.Object("MCaim/Eye"), SceneObject.Find("Eye"));
+            Assert.Same(host.Object("MCaim/Eye"), SceneObject.Find("MCaim/Eye"));
+            Assert.Null(SceneObject.Find("Eye2"));
+            Assert.Null(SceneObject.Find("/Eye"));
+            Assert.Single(SceneObject.FindAllWithTag("Look"));
+            host.Object("Off").SetActive(true);
+            Assert.Equal(2, SceneObject.FindAllWithTag("Look").Count);
+        }
+    }
+
+    private sealed class LoadThenNote : Component
+    {
+        public bool RanAfterRequest;
+
+        protected internal override void OnFrame()
+        {
+            Scenes.Load("Second");
+            RanAfterRequest = true;
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using HoverHome.Runtime.Hosting;
+using HoverHome.Runtime.Scene;
+using HoverHome.Runtime.Tests.Support;
+using HoverHome.Runtime.Time;
+
+namespace HoverHome.Runtime.Tests.Time;
+
+public class TimeAndSchedulingTests
+{
+    private static (HeadlessHost Host, TestContent Content, Ticker Ticker) Start(float frameTime = 0.1f)
+    {
+        var (host, content) = Hosts.WithScene("[node T]\n[component T Ticker]\n");
+        host.FrameTime = frameTime;
+        host.Step(1);
+        return (host, content, host.Component<Ticker>("T"));
+    }
+
+    [Fact]
+    public void A_repeating_timed_step_runs_at_its_first_delay_then_every_period_in_game_time()
+    {
+        var (host, content, t) = Start();
+        using (host)
+        using (content)
+        {
+            var t0 = GameTime.Time;
+            t.InvokeRepeating(nameof(Ticker.Repeat), 0.5f, 0.3f);
+            host.Step(15);
+            var offsets = t.Repeats.Select(x => MathF.Round(x - t0, 2)).ToArray();
+            Assert.Equal([0.5f, 0.8f, 1.1f, 1.4f], offsets);
+            t.CancelInvoke(nameof(Ticker.Repeat));
+            host.Step(10);
+            Assert.Equal(4, t.Repeats.Count);
+        }
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_frame_time_timed_steps_and_sequences_and_resuming_continues_them()
+    {
+        var (host, content, t) = Start();
+        using (host)
+        using (content)
+        {
+            t.Invoke(nameof(Ticker.Once), 1.0f);
+            t.StartSequence(t.Steps(0.5f, 10));
+            t.StartSequence(t.EveryFrame());
+            host.Step(5);
+            var stepsBefore = t.SequenceSteps.Count;
+            var timeBefore = GameTime.Time;
+
+            GameTime.TimeScale = 0f;
+            host.Step(50);
+            Assert.Equal(0f, GameTime.DeltaTime);
+            Assert.Equal(timeBefore, GameTime.Time);
+            Assert.Empty(t.Onces);
+            Assert.Equal(stepsBefore, t.SequenceSteps.Count);
+            Assert.True(GameTime.UnscaledTime > 5f);
+
+            GameTime.TimeScale = 1f;
+            host.Step(6);
+            Assert.Single(t.Onces);
+            Assert.True(t.SequenceSteps.Count > stepsBefore);
+        }
+    }
+
+    [Fact]
+    public void A_sequence_waits_game_seconds_and_stops_when_its_object_is_deactivated()
+    {
+        var (host, content, t) = Start();
+        using (host)
+        using (content)
+        {
+            var t0 = GameTime.Time;
+            t.StartSequence(t.Steps(0.45f, 10));
+            host.Step(10);
+            Assert.Equal([0f, 0.5f, 1.0f], t.SequenceSteps.Select(x => MathF.Round(x - t0, 2)).ToArray());
+            host.Object("T").SetActive(false);
+            host.Object("T").SetActive(true);
+            host.Step(20);
+            Assert.Equal(3, t.SequenceSteps.Count);
+        }
+    }
+
+    [Fact]
+    public void Frame_time_is_clamped_after_a_stall_and_physics_steps_are_capped()
+    {
+        var (host, content, _) = Start();
+        using (host)
+        using (content)
+        {
+            host.FrameTime = 3f;
+            host.Step(1);
+            Assert.Equal(host.Runtime.Time.MaximumDeltaTime, GameTime.DeltaTime, 5);
+        }
+    }
+
+    [Fact]
+    public void Named_messages_reach_every_component_that_has_the_method_and_nothing_else()
+    {
+        var (host, content) = Hosts.WithScene("[node M]\n[component M Ticker]\n[component M Ticker]\n[component M MomentRecorder]\n");
+        using (host)
+        using (content)
+        {
+            var obj = host.Object("M");
+            obj.SendMessage("Hello");
+            obj.SendMessage("Greet", "you");
+            obj.SendMessage("NobodyHasThis", "x");
+            var tickers = obj.GetComponents<Ticker>();
+            Assert.All(tickers, k => Assert.Equal(["hello", "greet you"], k.Messages));
+        }
+    }
+
+    [Fact]
+    public void Random_ranges_are_half_open_and_seedable()
+    {
+        using var host = new HeadlessHost(Hosts.Empty());
+        GameRandom.Seed(7);
+        var a = Enumerable.Range(0, 200).Select(_ => GameRandom.Range(2, 5)).ToArray();
+        GameRandom.Seed(7);
+        var b = Enumerable.Range(0, 200).Select(_ => GameRandom.Range(2, 5)).ToArray();
+        Assert.Equal(a, b);
+        Assert.Equal([2, 3, 4], a.Distinct().Order());
+        Assert.Equal(3, GameRandom.Range(3, 3));
+    }
+
+    [Fact]
+    public void The_device_clock_can_be_replaced()
+    {
+        var old = DeviceClock.Source;
+        try
+        {
+            DeviceClock.Source = () => new DateTime(2026, 1, 2, 3, 4, 5);
+            Assert.Equal(4, DeviceClock.Now.Minute);
+        }
+        finally
+        {
+            DeviceClock.Source = old;
+        }
+    }
+}
