@@ -1,0 +1,41 @@
+using HoverHome.PrefsChild;
+using HoverHome.Runtime.Prefs;
+using Xunit.Abstractions;
+
+namespace HoverHome.Runtime.Tests.Prefs;
+
+/// <summary>Real processes ended the hard way: killed mid-save, or interrupted by a signal.</summary>
+public sealed class FilePreferenceStoreKillTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_process_killed_at_random_moments_always_leaves_the_last_or_the_in_flight_save()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempDataFolder();
+        var seed = Environment.TickCount;
+
+        var result = PrefsKillHarness.Run(folder.Path, kills: 200, seed);
+
+        output.WriteLine($"seed {seed}: {result}");
+        Assert.True(result.Failures.Count == 0, $"seed {seed}:\n" + string.Join('\n', result.Failures));
+        Assert.True(result.FinalCounter > 0);
+    }
+
+    [Theory]
+    [InlineData(15)] // SIGTERM
+    [InlineData(2)] // SIGINT
+    public void A_signal_saves_what_the_writer_had_not_saved_yet(int signal)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempDataFolder();
+        using (var child = ChildProcess.Hold(folder.Path, 4242))
+        {
+            Assert.False(File.Exists(folder.File(FilePreferenceStore.FileName)));
+            child.Signal(signal);
+        }
+
+        using var store = new FilePreferenceStore(folder.Path);
+        Assert.Equal(PreferenceLoadSource.File, store.LoadSource);
+        Assert.Equal(4242, store.GetInt(HoverHome.PrefsChild.Program.CounterKey));
+    }
+}
