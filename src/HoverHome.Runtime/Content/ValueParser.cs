@@ -187,8 +187,9 @@ public static class ValueParser
             }
         }
 
+        // A trailing comma after the last item is allowed, so lists can be written one item per line.
         var last = s[start..].Trim();
-        if (last.Length > 0 || items.Count > 0) items.Add(last);
+        if (last.Length > 0) items.Add(last);
         return items;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HoverHome.Runtime.Content;
 using HoverHome.Runtime.Rendering;
+using HoverHome.Runtime.Scene;
 using HoverHome.Runtime.Tests.Support;
 
 namespace HoverHome.Runtime.Tests.Content;
@@ -50,7 +51,7 @@ public class SceneLoaderTests
             Assert.Equal(new Color(1, 128 / 255f, 0, 128 / 255f), f.Tint);
             Assert.Equal(DayOfWeek.Friday, f.Day);
             Assert.Same(ray, f.Target);
-            Assert.Equal([host.Object("Room"), null, ray], f.Targets);
+            Assert.Equal(new SceneObject?[] { host.Object("Room"), null, ray }, f.Targets);
             Assert.Same(ray.GetComponent<Ticker>(), f.TickerRef);
             Assert.Equal([1, 2, 3], f.Numbers);
             Assert.Equal("Probe", ray.Tag);
