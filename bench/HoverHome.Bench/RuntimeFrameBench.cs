@@ -35,8 +35,8 @@ public static class RuntimeFrameBench
             o.AddComponent<Spinner>();
         }
 
-        host.Step(120);
-        const int frames = 600;
+        host.Step(2000);
+        const int frames = 2000;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcs = GC.CollectionCount(0);
         var sw = Stopwatch.StartNew();
