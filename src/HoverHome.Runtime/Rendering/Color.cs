@@ -19,6 +19,18 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color Yellow => new(1, 0.92f, 0.016f);
 
+    /// <summary>Component-wise product (tinting one colour by another).</summary>
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    /// <summary>Multiplies red, green and blue by a factor; alpha stays.</summary>
+    public Color Scaled(float factor) => new(R * factor, G * factor, B * factor, A);
+
+    /// <summary>A channel as a byte 0..255 (clamped, rounded).</summary>
+    public static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    /// <summary>A colour from 0..255 channels.</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
     /// <summary>The same colour with another alpha.</summary>
     public Color WithAlpha(float a) => new(R, G, B, a);
 

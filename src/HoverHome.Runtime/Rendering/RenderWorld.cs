@@ -1,0 +1,100 @@
+using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Scene;
+
+namespace HoverHome.Runtime.Rendering;
+
+/// <summary>
+/// The drawing module of a runtime (order 600): registers the loaders for pictures, materials and clips when it is
+/// attached, and keeps the live renderers, cameras and lights that a renderer draws each frame. Components join and
+/// leave these lists as they become enabled and active, so drawing never searches the scene.
+/// </summary>
+public sealed class RenderWorld : IRuntimeModule
+{
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<DirectionalLight> _lights = [];
+    private readonly List<AmbientLight> _ambients = [];
+
+    /// <summary>Renderers whose object is active and which are enabled, in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>Enabled cameras on active objects, in the order they became so.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Enabled directional lights on active objects; the first is the one drawn.</summary>
+    public IReadOnlyList<DirectionalLight> DirectionalLights => _lights;
+
+    /// <summary>
+    /// The camera the 3D view is drawn from: among enabled cameras on active objects with <see cref="Camera.Live"/>
+    /// set, the one with the highest <see cref="Camera.Depth"/>; of equal depths, the one enabled last. Null when none.
+    /// </summary>
+    public Camera? LiveCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                if (c.Live && (best is null || c.Depth >= best.Depth)) best = c;
+            }
+
+            return best;
+        }
+    }
+
+    /// <summary>The first enabled directional light, or null.</summary>
+    public DirectionalLight? Sun => _lights.Count > 0 ? _lights[0] : null;
+
+    /// <summary>The ambient colour: that of the last enabled ambient light, or a dim grey without one.</summary>
+    public Color Ambient => _ambients.Count > 0 ? _ambients[^1].Color.Scaled(_ambients[^1].Intensity) : new Color(0.35f, 0.35f, 0.38f);
+
+    /// <summary>The render world of a runtime, made on first use (a runtime built without the standard modules gets one too).</summary>
+    public static RenderWorld For(GameRuntime runtime)
+    {
+        var world = runtime.GetService<RenderWorld>();
+        if (world is not null) return world;
+        world = new RenderWorld();
+        world.Attach(runtime);
+        runtime.SetService(world);
+        return world;
+    }
+
+    /// <inheritdoc />
+    public void Attach(GameRuntime runtime) => RenderingAssets.Register(runtime.Content);
+
+    internal void Add(MeshRenderer r)
+    {
+        if (r.WorldIndex >= 0) return;
+        r.WorldIndex = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        var i = r.WorldIndex;
+        if (i < 0) return;
+        var last = _renderers[^1];
+        _renderers[i] = last;
+        last.WorldIndex = i;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        r.WorldIndex = -1;
+    }
+
+    internal void Add(Camera c) => AddOnce(_cameras, c);
+
+    internal void Remove(Camera c) => _cameras.Remove(c);
+
+    internal void Add(DirectionalLight l) => AddOnce(_lights, l);
+
+    internal void Remove(DirectionalLight l) => _lights.Remove(l);
+
+    internal void Add(AmbientLight l) => AddOnce(_ambients, l);
+
+    internal void Remove(AmbientLight l) => _ambients.Remove(l);
+
+    private static void AddOnce<T>(List<T> list, T item) where T : Component
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+}
