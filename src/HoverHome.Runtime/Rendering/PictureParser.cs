@@ -92,7 +92,7 @@ public static class PictureParser
                 case "label":
                     {
                         float x = l.Number("x"), y = l.Number("y"), lw = l.Number("a width"), lh = l.Number("a height");
-                        var text = l.Word("a quoted text");
+                        var label = l.Word("a quoted text");
                         var size = 14f;
                         var color = Color.White;
                         var align = 0;
@@ -114,7 +114,7 @@ public static class PictureParser
                                 default: return false;
                             }
                         });
-                        canvas.Text(x, y, lw, lh, text, size, color, align);
+                        canvas.Text(x, y, lw, lh, label, size, color, align);
                         break;
                     }
 
