@@ -1,0 +1,265 @@
+using System.Numerics;
+using HoverHome.Runtime.Content;
+using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Input;
+using HoverHome.Runtime.Rendering;
+using HoverHome.Runtime.Scene;
+using HoverHome.Runtime.Ui;
+
+namespace HoverHome.Runtime.Gui;
+
+/// <summary>
+/// The immediate-mode GUI (frame order 400, after the retained controls). Each component's pass starts with the
+/// identity transform, white colour and the default skin. Buttons get an id per pass (the component and the call's
+/// place in it): a pointer pressed inside a button makes it the active one for that pointer, and releasing that
+/// pointer inside it makes the call return true. The first button called in the frame that contains a press takes
+/// it. Drawing appends to the shared <see cref="DrawList"/> with the transform applied. Buttons drawn in a frame
+/// also keep the retained controls under them from taking the pointer in the next frame.
+/// </summary>
+public sealed class GuiSystem : IRuntimeModule
+{
+    private readonly List<FrameEvent> _events = [];
+    private readonly List<ActiveButton> _active = [];
+    private List<Rect> _buttons = [];
+    private List<Rect> _lastButtons = [];
+    private char[] _arena = new char[1024];
+    private int _arenaUsed;
+    private GameRuntime? _runtime;
+    private DrawList? _drawList;
+    private Component? _pass;
+    private int _callIndex;
+
+    /// <summary>The GUI transform of the current pass.</summary>
+    public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
+
+    /// <summary>The tint of the current pass.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The skin of the current pass.</summary>
+    public GuiSkin Skin { get; set; } = GuiSkin.Default;
+
+    /// <summary>The component whose pass is running, or null outside passes.</summary>
+    public Component? CurrentPass => _pass;
+
+    /// <summary>The GUI of a runtime, or null.</summary>
+    public static GuiSystem? For(GameRuntime? runtime) => runtime?.GetService<GuiSystem>();
+
+    /// <inheritdoc />
+    public void Attach(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        GuiStyleFormat.Register(runtime.Content);
+    }
+
+    /// <inheritdoc />
+    public void DrawControls()
+    {
+        // The retained controls have just filled the draw list; the frame's GUI starts here.
+        (_lastButtons, _buttons) = (_buttons, _lastButtons);
+        _buttons.Clear();
+        _arenaUsed = 0;
+        _events.Clear();
+        var state = _runtime?.GetService<InputState>();
+        if (state is null) return;
+        var list = state.PointerEvents;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Kind != PointerEventKind.Move) _events.Add(new FrameEvent(list[i], false));
+        }
+    }
+
+    /// <inheritdoc />
+    public void BeginGuiPass(Component component)
+    {
+        _pass = component;
+        _callIndex = 0;
+        Matrix = Matrix3x2.Identity;
+        Color = Color.White;
+        Skin = GuiSkin.Default;
+        _drawList = _runtime?.GetService<DrawList>();
+    }
+
+    /// <inheritdoc />
+    public void EndGuiPass(Component component) => _pass = null;
+
+    /// <inheritdoc />
+    public void EndOfFrame()
+    {
+        // A release that no button of this frame took ends that pointer's press (its button was not drawn).
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i].Event;
+            if (e.Kind == PointerEventKind.Up && !PressedLater(e.PointerId, i)) ClearActive(e.PointerId);
+        }
+    }
+
+    private bool PressedLater(int pointerId, int after)
+    {
+        for (var k = after + 1; k < _events.Count; k++)
+        {
+            if (_events[k].Event.PointerId == pointerId && _events[k].Event.Kind == PointerEventKind.Down) return true;
+        }
+
+        return false;
+    }
+
+    /// <inheritdoc />
+    public void SceneLoaded(string sceneName)
+    {
+        _active.Clear();
+        _buttons.Clear();
+        _lastButtons.Clear();
+    }
+
+    /// <summary>Whether a GUI button drawn in the last frame covers a window point.</summary>
+    public bool CoversPoint(Vector2 point)
+    {
+        for (var i = 0; i < _lastButtons.Count; i++)
+        {
+            if (_lastButtons[i].Contains(point)) return true;
+        }
+
+        return false;
+    }
+
+    internal void DrawTexture(Rect rect, Picture? picture)
+    {
+        if (_pass is null || picture is null) return;
+        Add(DrawKind.Picture, rect.Transform(Matrix), Color, picture);
+    }
+
+    internal void Label(Rect rect, ReadOnlyMemory<char> text, GuiStyle? style) => Element(rect, text, style ?? Skin.Label, false, false);
+
+    internal void Box(Rect rect, ReadOnlyMemory<char> text, GuiStyle? style) => Element(rect, text, style ?? Skin.Box, false, false);
+
+    internal ReadOnlyMemory<char> Copy(ReadOnlySpan<char> chars)
+    {
+        if (_arenaUsed + chars.Length > _arena.Length)
+        {
+            // Commands made earlier this frame keep the old buffer alive; the new one serves from here on.
+            _arena = new char[Math.Max(_arena.Length * 2, chars.Length)];
+            _arenaUsed = 0;
+        }
+
+        chars.CopyTo(_arena.AsSpan(_arenaUsed));
+        var memory = _arena.AsMemory(_arenaUsed, chars.Length);
+        _arenaUsed += chars.Length;
+        return memory;
+    }
+
+    internal bool Button(Rect rect, ReadOnlyMemory<char> text, GuiStyle? style)
+    {
+        if (_pass is null) return false;
+        var id = new ButtonId(_pass, _callIndex++);
+        var screen = rect.Transform(Matrix);
+        _buttons.Add(screen);
+
+        var clicked = false;
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var fe = _events[i];
+            var e = fe.Event;
+            if (e.Kind == PointerEventKind.Down)
+            {
+                if (fe.Taken || !screen.Contains(e.Position)) continue;
+                _events[i] = fe with { Taken = true };
+                ClearActive(e.PointerId);
+                _active.Add(new ActiveButton(e.PointerId, id));
+            }
+            else if (e.Kind == PointerEventKind.Up && IsActive(e.PointerId, id))
+            {
+                ClearActive(e.PointerId);
+                if (screen.Contains(e.Position)) clicked = true;
+            }
+        }
+
+        var pressed = HeldBy(id);
+        var s = style ?? Skin.Button;
+        Element(rect, text, s, pressed, !pressed && PointerOver(screen));
+        return clicked;
+    }
+
+    private void Element(Rect rect, ReadOnlyMemory<char> text, GuiStyle style, bool pressed, bool hover)
+    {
+        if (_pass is null) return;
+        var screen = rect.Transform(Matrix);
+        var state = pressed ? style.Active : hover ? style.Hover : style.Normal;
+        if (state.Background is not null) Add(DrawKind.Picture, screen, Color, state.Background);
+        else if (state.Fill.A > 0f) Add(DrawKind.RectFill, screen, Multiply(state.Fill, Color), null);
+        if (text.Length == 0) return;
+
+        var scaleY = new Vector2(Matrix.M21, Matrix.M22).Length();
+        var command = new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Layer = DrawLayer.Gui,
+            Rect = screen,
+            Color = Multiply(state.TextColor ?? style.TextColor, Color),
+            FillAmount = 1f,
+            Text = text,
+            FontSize = style.FontSize * scaleY,
+            Alignment = style.Alignment,
+            WordWrap = style.WordWrap,
+            Clipped = style.Clipping == TextClipping.Clip,
+            Clip = screen,
+            Source = _pass.Owner,
+        };
+        _drawList?.Add(command);
+    }
+
+    private void Add(DrawKind kind, Rect screen, Color color, Picture? picture)
+    {
+        _drawList?.Add(new DrawCommand
+        {
+            Kind = kind,
+            Layer = DrawLayer.Gui,
+            Rect = screen,
+            Color = color,
+            Picture = picture,
+            FillAmount = 1f,
+            Source = _pass?.Owner,
+        });
+    }
+
+    private bool PointerOver(Rect screen)
+    {
+        var state = _runtime?.GetService<InputState>();
+        return state is not null && screen.Contains(state.PointerPosition);
+    }
+
+    private bool HeldBy(ButtonId id)
+    {
+        for (var i = 0; i < _active.Count; i++)
+        {
+            if (_active[i].Button == id) return true;
+        }
+
+        return false;
+    }
+
+    private bool IsActive(int pointerId, ButtonId id)
+    {
+        for (var i = 0; i < _active.Count; i++)
+        {
+            if (_active[i].PointerId == pointerId && _active[i].Button == id) return true;
+        }
+
+        return false;
+    }
+
+    private void ClearActive(int pointerId)
+    {
+        for (var i = _active.Count - 1; i >= 0; i--)
+        {
+            if (_active[i].PointerId == pointerId) _active.RemoveAt(i);
+        }
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private readonly record struct FrameEvent(PointerEvent Event, bool Taken);
+
+    private readonly record struct ButtonId(Component Pass, int Index);
+
+    private readonly record struct ActiveButton(int PointerId, ButtonId Button);
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+
+namespace HoverHome.Runtime.Input;
+
+/// <summary>
+/// What the devices report for the current frame: named axes, keys and controller buttons (held, down this frame,
+/// up this frame), device acceleration, the pointer and the touches. An <see cref="IInputSource"/> fills it once per
+/// frame between <see cref="BeginSample"/> and <see cref="EndSample"/>; the game reads it through <see cref="GameInput"/>.
+/// Press and release are events, so a key pressed and released within one frame reads as down and up in that frame.
+/// While <see cref="PointerIsTouch"/> holds (the desktop: no touch screen), the pointer also appears as touch 0.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>How many game-controller buttons are tracked (0 to 3).</summary>
+    public const int ButtonCount = 4;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly bool[] _keyDown = new bool[KeyCount];
+    private readonly bool[] _keyUp = new bool[KeyCount];
+    private readonly bool[] _buttonHeld = new bool[ButtonCount];
+    private readonly bool[] _buttonDown = new bool[ButtonCount];
+    private readonly bool[] _buttonUp = new bool[ButtonCount];
+    private readonly List<Touch> _touches = [];
+    private readonly List<PointerEvent> _events = [];
+    private int _windowHeight = FixedScreen.ReferenceHeight;
+
+    /// <summary>Whether the pointer is mirrored as touch 0 (true unless a source reports real touches).</summary>
+    public bool PointerIsTouch { get; set; } = true;
+
+    /// <summary>Device acceleration in g (a phone lying flat reads (0, 0, -1)).</summary>
+    public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
+
+    /// <summary>Pointer position in window pixels, origin top-left, y downwards.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the last frame, window pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>The pointer was pressed this frame.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>The pointer is held (pressed and not released).</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer was released this frame.</summary>
+    public bool PointerUp { get; private set; }
+
+    /// <summary>The touches of this frame, including those that ended this frame.</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>The pointer events of this frame, in order (see <see cref="PointerEvent"/>).</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => _events;
+
+    /// <summary>
+    /// Takes one pointer event out of this frame's list so that on-screen controls and the GUI do not see it. A host
+    /// overlay over the game (frame step 1, before the controls) takes the pointer this way while it shows.
+    /// </summary>
+    public void TakePointerEvent(int index) => _events.RemoveAt(index);
+
+    /// <summary>The window height in pixels when this frame was sampled.</summary>
+    public int WindowHeight => _windowHeight;
+
+    /// <summary>Samples taken so far.</summary>
+    public long SampleCount { get; private set; }
+
+    // ---- frame bracket ------------------------------------------------------------------------------------------
+
+    /// <summary>Starts a frame's sample: clears the one-frame flags, drops ended touches, marks the others stationary.</summary>
+    public void BeginSample(int windowHeight)
+    {
+        _windowHeight = windowHeight;
+        Array.Clear(_keyDown);
+        Array.Clear(_keyUp);
+        Array.Clear(_buttonDown);
+        Array.Clear(_buttonUp);
+        PointerDown = false;
+        PointerUp = false;
+        PointerDelta = Vector2.Zero;
+        _events.Clear();
+        for (var i = _touches.Count - 1; i >= 0; i--)
+        {
+            var t = _touches[i];
+            if (t.Phase == TouchPhase.Ended) _touches.RemoveAt(i);
+            else _touches[i] = t with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero, WindowHeight = windowHeight };
+        }
+    }
+
+    /// <summary>Ends a frame's sample.</summary>
+    public void EndSample() => SampleCount++;
+
+    // ---- axes ---------------------------------------------------------------------------------------------------
+
+    /// <summary>Sets a named axis; it keeps its value until set again.</summary>
+    public void SetAxis(string name, float value) => _axes[name] = value;
+
+    /// <summary>A named axis, 0 when nothing has set it.</summary>
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+
+    // ---- keys ---------------------------------------------------------------------------------------------------
+
+    /// <summary>The key went down.</summary>
+    public void PressKey(Key key)
+    {
+        var i = (int)key;
+        if (_keyHeld[i]) return;
+        _keyHeld[i] = true;
+        _keyDown[i] = true;
+    }
+
+    /// <summary>The key went up.</summary>
+    public void ReleaseKey(Key key)
+    {
+        var i = (int)key;
+        if (!_keyHeld[i]) return;
+        _keyHeld[i] = false;
+        _keyUp[i] = true;
+    }
+
+    /// <summary>Reports a key's held state; a change counts as a press or a release.</summary>
+    public void SetKeyHeld(Key key, bool held)
+    {
+        if (held) PressKey(key);
+        else ReleaseKey(key);
+    }
+
+    /// <summary>The key is held.</summary>
+    public bool GetKey(Key key) => _keyHeld[(int)key];
+
+    /// <summary>The key went down this frame.</summary>
+    public bool GetKeyDown(Key key) => _keyDown[(int)key];
+
+    /// <summary>The key went up this frame.</summary>
+    public bool GetKeyUp(Key key) => _keyUp[(int)key];
+
+    // ---- controller buttons -------------------------------------------------------------------------------------
+
+    /// <summary>A controller button (0 to 3) went down; other numbers are ignored.</summary>
+    public void PressButton(int button)
+    {
+        if ((uint)button >= ButtonCount || _buttonHeld[button]) return;
+        _buttonHeld[button] = true;
+        _buttonDown[button] = true;
+    }
+
+    /// <summary>A controller button went up.</summary>
+    public void ReleaseButton(int button)
+    {
+        if ((uint)button >= ButtonCount || !_buttonHeld[button]) return;
+        _buttonHeld[button] = false;
+        _buttonUp[button] = true;
+    }
+
+    /// <summary>Reports a button's held state; a change counts as a press or a release.</summary>
+    public void SetButtonHeld(int button, bool held)
+    {
+        if (held) PressButton(button);
+        else ReleaseButton(button);
+    }
+
+    /// <summary>The controller button is held (false for numbers outside 0 to 3).</summary>
+    public bool GetButton(int button) => (uint)button < ButtonCount && _buttonHeld[button];
+
+    /// <summary>The controller button went down this frame.</summary>
+    public bool GetButtonDown(int button) => (uint)button < ButtonCount && _buttonDown[button];
+
+    /// <summary>The controller button went up this frame.</summary>
+    public bool GetButtonUp(int button) => (uint)button < ButtonCount && _buttonUp[button];
+
+    // ---- pointer ------------------------------------------------------------------------------------------------
+
+    /// <summary>Moves the pointer to a window position (pixels, top-left origin).</summary>
+    public void MovePointer(Vector2 position)
+    {
+        if (position == PointerPosition) return;
+        PointerDelta += position - PointerPosition;
+        PointerPosition = position;
+        _events.Add(new PointerEvent(0, PointerEventKind.Move, position));
+        if (PointerIsTouch && PointerHeld) UpdateTouch(0, position);
+    }
+
+    /// <summary>Presses the pointer where it is.</summary>
+    public void PressPointer()
+    {
+        if (PointerHeld) return;
+        PointerHeld = true;
+        PointerDown = true;
+        _events.Add(new PointerEvent(0, PointerEventKind.Down, PointerPosition));
+        if (PointerIsTouch) AddTouch(0, PointerPosition);
+    }
+
+    /// <summary>Releases the pointer where it is.</summary>
+    public void ReleasePointer()
+    {
+        if (!PointerHeld) return;
+        PointerHeld = false;
+        PointerUp = true;
+        _events.Add(new PointerEvent(0, PointerEventKind.Up, PointerPosition));
+        if (PointerIsTouch) FinishTouch(0);
+    }
+
+    // ---- touches ------------------------------------------------------------------------------------------------
+
+    /// <summary>A finger touched down at a window position (a source with a touch screen; ids 0 and up).</summary>
+    public void BeginTouch(int id, Vector2 position)
+    {
+        if (IndexOfTouch(id) is var i && i >= 0 && _touches[i].Phase != TouchPhase.Ended) return;
+        AddTouch(id, position);
+        _events.Add(new PointerEvent(id + 1, PointerEventKind.Down, position));
+    }
+
+    /// <summary>A finger moved.</summary>
+    public void MoveTouch(int id, Vector2 position)
+    {
+        if (UpdateTouch(id, position)) _events.Add(new PointerEvent(id + 1, PointerEventKind.Move, position));
+    }
+
+    /// <summary>A finger lifted (the touch is reported as ended for this frame).</summary>
+    public void EndTouch(int id)
+    {
+        var i = IndexOfTouch(id);
+        if (i < 0 || _touches[i].Phase == TouchPhase.Ended) return;
+        _events.Add(new PointerEvent(id + 1, PointerEventKind.Up, _touches[i].Position));
+        FinishTouch(id);
+    }
+
+    private void AddTouch(int id, Vector2 position)
+    {
+        var i = IndexOfTouch(id);
+        var touch = new Touch(id, position, Vector2.Zero, TouchPhase.Began, _windowHeight);
+        if (i < 0) _touches.Add(touch);
+        else _touches[i] = touch;
+    }
+
+    private bool UpdateTouch(int id, Vector2 position)
+    {
+        var i = IndexOfTouch(id);
+        if (i < 0) return false;
+        var t = _touches[i];
+        if (t.Phase == TouchPhase.Ended || t.Position == position) return false;
+        var phase = t.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
+        _touches[i] = t with { Position = position, Delta = t.Delta + (position - t.Position), Phase = phase };
+        return true;
+    }
+
+    private void FinishTouch(int id)
+    {
+        var i = IndexOfTouch(id);
+        if (i >= 0) _touches[i] = _touches[i] with { Phase = TouchPhase.Ended };
+    }
+
+    private int IndexOfTouch(int id)
+    {
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Id == id) return i;
+        }
+
+        return -1;
+    }
+}
