@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace HoverHome.Desktop.Host;
+
+/// <summary>Opening, timing and closing cards.</summary>
+public sealed partial class DesktopHostActivity
+{
+    private static readonly Vector2 AdCardSize = new(640f, 380f);
+
+    /// <summary>Closes a card as its close button does; a rewarded video closed this way pays nothing.</summary>
+    public void Close(HostCard card)
+    {
+        if (!_cards.Remove(card)) return;
+        Note("close", card.ToString());
+        ForgetPresses(card);
+    }
+
+    /// <summary>Runs a button of a card, as a click on it does.</summary>
+    public void Press(HostCard card, int buttonIndex)
+    {
+        var button = card.Buttons[buttonIndex];
+        Close(card);
+        switch (button.Action)
+        {
+            case HostButtonAction.Quit:
+                _runtime.Quit();
+                break;
+            case HostButtonAction.LoadScene:
+                _runtime.RequestScene(button.Scene!);
+                break;
+        }
+    }
+
+    private void ShowInterstitial(string method)
+    {
+        if (!Options.AdsOn)
+        {
+            Note("skip", method);
+            return;
+        }
+
+        // One interstitial at a time: a second request while one shows is that same advertisement.
+        foreach (var c in _cards)
+        {
+            if (c.Kind == HostCardKind.Interstitial) return;
+        }
+
+        Open(new HostCard(HostCardKind.Interstitial, method, HostTexts.InterstitialTitle, HostTexts.InterstitialBody, [new("Close", HostButtonAction.Close)], AdCardSize)
+        {
+            Duration = Options.InterstitialSeconds,
+        });
+    }
+
+    private void ShowVideo(string kindNumber)
+    {
+        // A new request while a video runs asks for the same video; the latest kind is the one reported.
+        foreach (var c in _cards)
+        {
+            if (c.Kind != HostCardKind.RewardedVideo) continue;
+            c.KindNumber = kindNumber;
+            return;
+        }
+
+        Open(new HostCard(HostCardKind.RewardedVideo, "GameVideo1", HostTexts.VideoTitle, HostTexts.VideoBody, [new("Close", HostButtonAction.Close)], AdCardSize)
+        {
+            KindNumber = kindNumber,
+            Duration = MathF.Max(0.01f, Options.VideoSeconds),
+        });
+    }
+
+    private void OpenMoreGames(string method)
+    {
+        var build = _runtime.Content.Build;
+        var buttons = new List<HostCardButton>();
+        foreach (var entry in Options.MoreGames)
+        {
+            if (build.IndexOf(entry.Scene) >= 0 && entry.Scene != _runtime.CurrentSceneName) buttons.Add(new(entry.Title, HostButtonAction.LoadScene, entry.Scene));
+        }
+
+        var offers = buttons.Count;
+        buttons.Add(new("Close", HostButtonAction.Close));
+        Open(new HostCard(HostCardKind.MoreGames, method, HostTexts.MoreGamesTitle, HostTexts.MoreGamesBody(offers), [.. buttons], new Vector2(760f, 420f)));
+    }
+
+    private void Open(HostCard card)
+    {
+        // A screen already open stays as it is rather than opening twice.
+        if (card.Kind is not (HostCardKind.Interstitial or HostCardKind.RewardedVideo))
+        {
+            foreach (var c in _cards)
+            {
+                if (c.Kind == card.Kind) return;
+            }
+        }
+
+        _cards.Add(card);
+        Note("show", card.ToString());
+    }
+
+    private void CloseAdvertisements()
+    {
+        _delayed.Clear();
+        for (var i = _cards.Count - 1; i >= 0; i--)
+        {
+            if (_cards[i].Kind is HostCardKind.Interstitial or HostCardKind.RewardedVideo) Close(_cards[i]);
+        }
+    }
+
+    /// <summary>Advances the cards' clocks by real time: delayed interstitials appear, videos that ran out pay.</summary>
+    private void Tick(float dt)
+    {
+        for (var i = _delayed.Count - 1; i >= 0; i--)
+        {
+            _delayed[i] -= dt;
+            if (_delayed[i] > 0f) continue;
+            _delayed.RemoveAt(i);
+            ShowInterstitial("DelayChaPing");
+        }
+
+        for (var i = _cards.Count - 1; i >= 0; i--)
+        {
+            if (i >= _cards.Count) continue;
+            var card = _cards[i];
+            card.Elapsed += dt;
+            if (card.Duration <= 0f || card.Elapsed < card.Duration) continue;
+            if (card.Kind == HostCardKind.RewardedVideo)
+            {
+                // Only a video that ran to its end pays; the reply arrives between frames like any host message.
+                _runtime.PostMessage(BridgeObject, "AdSuccessCallBack", card.KindNumber);
+                Note("paid", card.ToString());
+            }
+
+            Close(card);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using HoverHome.Runtime.Input;
+
+namespace HoverHome.Desktop.Host;
+
+/// <summary>
+/// The pointer and keys while a card shows. Runs at frame step 1 after input is sampled and before the on-screen
+/// controls: every press while a card shows belongs to the host, as do that pointer's moves and release, and the
+/// controls and GUI behind never see them. A pointer already held on a control when the card opened keeps going to
+/// that control, so it can let go normally.
+/// </summary>
+public sealed partial class DesktopHostActivity
+{
+    private const int CloseTarget = -1;
+    private const int NoTarget = -2;
+
+    // Pointers that went down on the host, with what they pressed.
+    private readonly List<HeldPress> _presses = [];
+
+    /// <inheritdoc />
+    public void BeforeControls(float unscaledDeltaTime)
+    {
+        Tick(unscaledDeltaTime);
+        if (_cards.Count == 0 && _presses.Count == 0) return;
+        var state = _runtime.GetService<InputState>();
+        if (state is null) return;
+
+        if (_cards.Count > 0 && state.GetKeyDown(Key.Escape)) Close(_cards[^1]);
+
+        var events = state.PointerEvents;
+        var i = 0;
+        while (i < events.Count)
+        {
+            if (Take(events[i])) state.TakePointerEvent(i);
+            else i++;
+        }
+    }
+
+    /// <summary>Handles one pointer event; true when it belongs to the host.</summary>
+    private bool Take(in PointerEvent e)
+    {
+        var p = IndexOfPress(e.PointerId);
+        switch (e.Kind)
+        {
+            case PointerEventKind.Down:
+                if (p >= 0) _presses.RemoveAt(p);
+                if (_cards.Count == 0) return false;
+                var top = _cards[^1];
+                _presses.Add(new HeldPress(e.PointerId, top, TargetAt(top, e.Position)));
+                return true;
+            case PointerEventKind.Up:
+                if (p < 0) return false;
+                var press = _presses[p];
+                _presses.RemoveAt(p);
+                if (press.Card is not null && press.Target != NoTarget && _cards.Count > 0 && ReferenceEquals(_cards[^1], press.Card)
+                    && TargetAt(press.Card, e.Position) == press.Target)
+                {
+                    if (press.Target == CloseTarget) Close(press.Card);
+                    else Press(press.Card, press.Target);
+                }
+
+                return true;
+            default:
+                return p >= 0;
+        }
+    }
+
+    /// <summary>What of the card lies under a window point: a button index, the close box, or nothing.</summary>
+    private int TargetAt(HostCard card, Vector2 point)
+    {
+        var (w, h) = WindowSize();
+        var parts = HostCardLayout.Parts(card, w, h);
+        if (parts.Close.Contains(point)) return CloseTarget;
+        for (var b = 0; b < card.Buttons.Count; b++)
+        {
+            if (HostCardLayout.Button(card, in parts, b).Contains(point)) return b;
+        }
+
+        return NoTarget;
+    }
+
+    private (float Width, float Height) WindowSize()
+    {
+        var screen = _runtime.GetService<IScreen>();
+        return screen is null ? (FixedScreen.ReferenceWidth, FixedScreen.ReferenceHeight) : (screen.Width, screen.Height);
+    }
+
+    private int IndexOfPress(int pointerId)
+    {
+        for (var i = 0; i < _presses.Count; i++)
+        {
+            if (_presses[i].PointerId == pointerId) return i;
+        }
+
+        return -1;
+    }
+
+    // A closed card's presses stay owned by the host until released, so the release does not land on the game.
+    private void ForgetPresses(HostCard card)
+    {
+        for (var i = 0; i < _presses.Count; i++)
+        {
+            if (ReferenceEquals(_presses[i].Card, card)) _presses[i] = _presses[i] with { Card = null, Target = NoTarget };
+        }
+    }
+
+    private readonly record struct HeldPress(int PointerId, HostCard? Card, int Target);
+}
