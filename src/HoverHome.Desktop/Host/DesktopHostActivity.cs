@@ -24,8 +24,12 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay
     private DesktopHostActivity(GameRuntime runtime, DesktopHostOptions options)
     {
         _runtime = runtime;
-        Options = options with { Channel = DesktopHostOptions.ParseChannel(options.Channel) };
+        Channel = DesktopHostOptions.ParseChannel(options.Channel);
+        Options = options with { Channel = Channel };
     }
+
+    /// <summary>The channel "Version" is answered with, in its canonical spelling.</summary>
+    public string Channel { get; }
 
     /// <summary>The settings in force (the channel in its canonical spelling).</summary>
     public DesktopHostOptions Options { get; }
@@ -92,7 +96,7 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay
                 CloseAdvertisements();
                 break;
             case "Version":
-                _runtime.PostMessage(BridgeObject, "SetVersion", Options.Channel);
+                _runtime.PostMessage(BridgeObject, "SetVersion", Channel);
                 break;
             default:
                 throw new HostMethodNotFoundException(method);

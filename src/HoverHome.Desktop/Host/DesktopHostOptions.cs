@@ -14,8 +14,11 @@ public sealed record DesktopHostOptions
     /// </summary>
     public const string DefaultChannel = "Oppo";
 
-    /// <summary>The channel reported to the game's "Version" request; one of <see cref="Channels"/>.</summary>
-    public string Channel { get; init; } = DefaultChannel;
+    /// <summary>
+    /// The channel reported to the game's "Version" request: one of <see cref="Channels"/> in any letter case, or null
+    /// for <see cref="DefaultChannel"/>. The installed host holds it in its canonical spelling.
+    /// </summary>
+    public string? Channel { get; init; }
 
     /// <summary>Whether interstitial cards show; off, they return at once. Rewarded videos show either way.</summary>
     public bool AdsOn { get; init; } = true;
