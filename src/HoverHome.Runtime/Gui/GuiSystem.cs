@@ -20,8 +20,7 @@ public sealed class GuiSystem : IRuntimeModule
 {
     private readonly List<FrameEvent> _events = [];
     private readonly List<ActiveButton> _active = [];
-    private List<Rect> _buttons = [];
-    private List<Rect> _lastButtons = [];
+    private readonly List<Rect> _buttons = [];
     private char[] _arena = new char[1024];
     private int _arenaUsed;
     private GameRuntime? _runtime;
@@ -54,8 +53,8 @@ public sealed class GuiSystem : IRuntimeModule
     /// <inheritdoc />
     public void DrawControls()
     {
-        // The retained controls have just filled the draw list; the frame's GUI starts here.
-        (_lastButtons, _buttons) = (_buttons, _lastButtons);
+        // The retained controls have just filled the draw list (and taken this frame's pointer, seeing the last
+        // frame's buttons); the frame's GUI starts here.
         _buttons.Clear();
         _arenaUsed = 0;
         _events.Clear();
@@ -108,15 +107,14 @@ public sealed class GuiSystem : IRuntimeModule
     {
         _active.Clear();
         _buttons.Clear();
-        _lastButtons.Clear();
     }
 
     /// <summary>Whether a GUI button drawn in the last frame covers a window point.</summary>
     public bool CoversPoint(Vector2 point)
     {
-        for (var i = 0; i < _lastButtons.Count; i++)
+        for (var i = 0; i < _buttons.Count; i++)
         {
-            if (_lastButtons[i].Contains(point)) return true;
+            if (_buttons[i].Contains(point)) return true;
         }
 
         return false;

@@ -48,6 +48,9 @@ public sealed class UiButton : UiControl
     /// <inheritdoc />
     protected internal override void OnPointerPressed(in UiPointer pointer) => HandlerBinding.InvokeAll(OnPointerDown);
 
+    /// <summary>Hidden or disabled while held: the finger is gone, so the pointer-up handlers run (no click).</summary>
+    protected internal override void OnPointerLost() => HandlerBinding.InvokeAll(OnPointerUp);
+
     /// <inheritdoc />
     protected internal override void OnPointerReleased(in UiPointer pointer, bool over)
     {

@@ -107,6 +107,9 @@ public sealed class UiSlider : UiControl
     /// <inheritdoc />
     protected internal override void OnPointerDragged(in UiPointer pointer) => SetFromPointer(pointer.Position);
 
+    /// <summary>Hidden or disabled while held: the finger is gone, so the pointer-up handlers run (no click).</summary>
+    protected internal override void OnPointerLost() => HandlerBinding.InvokeAll(OnPointerUp);
+
     /// <inheritdoc />
     protected internal override void OnPointerReleased(in UiPointer pointer, bool over) => HandlerBinding.InvokeAll(OnPointerUp);
 

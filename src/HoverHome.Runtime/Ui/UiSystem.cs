@@ -62,6 +62,7 @@ public sealed partial class UiSystem : IRuntimeModule
         _held.Clear();
         _scriptHolds.Clear();
         _scriptEvents.Clear();
+        _lost.Clear();
     }
 
     /// <inheritdoc />
