@@ -18,5 +18,6 @@ internal static class RuntimeModules
         StandardModules.Register(500, (rt, kind) => rt.AddModule(new Audio.AudioModule(kind)));
         StandardModules.Register(600, (rt, kind) => rt.AddModule(new HoverHome.Runtime.Rendering.RenderWorld()));
         StandardModules.Register(200, (rt, kind) => rt.AddModule(new Host.HostBridgeModule()));
+        StandardModules.Register(300, (rt, kind) => rt.AddModule(new Physics.PhysicsWorld()));
     }
 }

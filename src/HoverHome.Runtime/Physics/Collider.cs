@@ -1,0 +1,87 @@
+using System.Numerics;
+using HoverHome.Runtime.Scene;
+using Jitter2.Collision.Shapes;
+
+namespace HoverHome.Runtime.Physics;
+
+/// <summary>
+/// A collision shape on an object. It joins the nearest <see cref="RigidBody"/> on its object or up the hierarchy and
+/// moves with it; with no body above it, it is static furniture. A trigger senses overlaps and never pushes. Disabling
+/// the component (or deactivating or destroying its object) takes it out of the world at once: its contacts end
+/// without an exit call. Sizes are in the object's local units and follow its world scale.
+/// </summary>
+public abstract class Collider : Component
+{
+    private const float MinExtent = 1e-4f;
+
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    /// <summary>Senses overlaps (trigger moments) instead of colliding.</summary>
+    [SceneField]
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    [SceneField]
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null when it is static (or not in the world).</summary>
+    public RigidBody? AttachedBody => Body?.Component;
+
+    // ---- world bookkeeping (PhysicsWorld) ------------------------------------------------------------------------
+
+    internal PhysicsWorld? World;
+
+    /// <summary>Unique per collider in a world; orders contact pairs.</summary>
+    internal int Id;
+
+    /// <summary>The body the shape is attached to, or null.</summary>
+    internal BodyLink? Body;
+
+    internal ColliderShape? Shape;
+
+    internal bool QueuedForResolve;
+
+    internal bool ShapeDirty;
+
+    /// <summary>Placement versions summed from this object up to (not including) its body's object, when the shape was built.</summary>
+    internal int RelativeChain;
+
+    internal Vector3 BuiltScale;
+
+    internal Vector3 BuiltOffset;
+
+    internal Quaternion BuiltRotation;
+
+    /// <summary>Builds the Jitter shape in the collider's own axes for a world scale; <paramref name="axis"/> turns it into place.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale, out Quaternion axis);
+
+    internal static float Extent(float value) => MathF.Max(MathF.Abs(value), MinExtent);
+
+    /// <summary>Call when a field that shapes the collider changed.</summary>
+    private protected void ShapeChanged() => World?.ColliderChanged(this);
+
+    /// <inheritdoc />
+    protected internal sealed override void OnEnabled() => PhysicsWorld.Of(Runtime).AddCollider(this);
+
+    /// <inheritdoc />
+    protected internal sealed override void OnDisabled() => World?.RemoveCollider(this);
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using HoverHome.Runtime.Diagnostics;
+using HoverHome.Runtime.Scene;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace HoverHome.Runtime.Physics;
+
+/// <summary>
+/// Touching pairs, step by step. Solid contacts come from Jitter's contacts after each of its steps (they exist only
+/// where a dynamic body is involved); trigger overlaps come from our own pass over each trigger's bounding box with
+/// the narrow phase's overlap test, so they work against static and kinematic colliders too and go on while bodies
+/// sleep. A pair seen for the first time reports enter, then stay each step, then exit the step after it is no longer
+/// seen. Pairs of two static colliders are never reported.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, ContactPair> _pairIndex = [];
+    private readonly List<ContactPair> _pairs = [];
+    private readonly Stack<ContactPair> _pairPool = new();
+    private ShapeSink _sink = new(64);
+    private int _stamp;
+
+    private enum Phase
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private void CollectSolidContacts()
+    {
+        var contacts = World.RawData.Contacts;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            var used = cd.UsageMask & ContactData.MaskContactAll;
+            if (used == 0) continue;
+            if (!_byShapeId.TryGetValue(cd.Key.Key1, out var first) || !_byShapeId.TryGetValue(cd.Key.Key2, out var second)) continue;
+            ref var contact = ref cd.Contact0;
+            if ((used & ContactData.MaskContact0) == 0)
+            {
+                contact = ref (used & ContactData.MaskContact1) != 0 ? ref cd.Contact1 : ref (used & ContactData.MaskContact2) != 0 ? ref cd.Contact2 : ref cd.Contact3;
+            }
+
+            // Jitter's normal pushes the second shape's body along it and the first's against it.
+            var point = cd.Body1.Data.Position.ToVector3() + contact.RelativePosition1.ToVector3();
+            var normal = contact.Normal.ToVector3();
+            Mark(first, second, ContactKind.Collision, point, -normal);
+        }
+    }
+
+    private void FindTriggerOverlaps()
+    {
+        var tree = World.DynamicTree;
+        for (var i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            var triggerShape = trigger.Shape;
+            var triggerBody = trigger.Body;
+            if (triggerShape is null || triggerBody is null) continue;
+            var box = triggerShape.WorldBoundingBox;
+            _sink.Count = 0;
+            tree.Query(ref _sink, box);
+            var pa = triggerBody.Body.Position;
+            var qa = triggerBody.Body.Orientation;
+            for (var k = 0; k < _sink.Count; k++)
+            {
+                if (_sink.Items[k] is not ColliderShape shape) continue;
+                var other = shape.Collider;
+                var otherBody = other.Body;
+                if (otherBody is null || otherBody == triggerBody || other.Shape != shape) continue;
+                if (triggerBody.IsStatic && otherBody.IsStatic) continue;
+
+                // Two triggers are tested once, from the one with the lower id.
+                if (other.IsTrigger && other.Id < trigger.Id) continue;
+                var pb = otherBody.Body.Position;
+                var qb = otherBody.Body.Orientation;
+                if (NarrowPhase.Overlap(triggerShape, shape, qa, qb, pa, pb)) Mark(trigger, other, ContactKind.Trigger, default, default);
+            }
+
+            _sink.Clear();
+        }
+    }
+
+    /// <summary>Notes a pair as touching in this step; <paramref name="normalFirst"/> is the way <paramref name="first"/> is pushed.</summary>
+    private void Mark(Collider first, Collider second, ContactKind kind, Vector3 point, Vector3 normalFirst)
+    {
+        var firstLow = first.Id < second.Id;
+        var low = firstLow ? first : second;
+        var high = firstLow ? second : first;
+        var key = ContactPair.MakeKey(low.Id, high.Id, kind);
+        if (!_pairIndex.TryGetValue(key, out var pair))
+        {
+            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+            pair.A = low;
+            pair.B = high;
+            pair.Kind = kind;
+            pair.Key = key;
+            pair.IsNew = true;
+            pair.Dead = false;
+            _pairIndex.Add(key, pair);
+            _pairs.Add(pair);
+        }
+
+        pair.Seen = _stamp;
+        pair.Point = point;
+        pair.NormalA = firstLow ? normalFirst : -normalFirst;
+    }
+
+    /// <summary>Ends a collider's pairs without an exit call: it has left the world.</summary>
+    private void KillPairs(Collider c)
+    {
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (p.Dead || (p.A != c && p.B != c)) continue;
+            p.Dead = true;
+            _pairIndex.Remove(p.Key);
+        }
+    }
+
+    private void DeliverContacts()
+    {
+        var count = _pairs.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var p = _pairs[i];
+            if (p.Dead) continue;
+            if (!StillInWorld(p.A) || !StillInWorld(p.B))
+            {
+                // Destroyed this frame (gone at its end): it reports nothing more.
+                p.Dead = true;
+                _pairIndex.Remove(p.Key);
+                continue;
+            }
+
+            Phase phase;
+            if (p.Seen == _stamp)
+            {
+                phase = p.IsNew ? Phase.Enter : Phase.Stay;
+                p.IsNew = false;
+            }
+            else
+            {
+                phase = Phase.Exit;
+                _pairIndex.Remove(p.Key);
+            }
+
+            if (p.Kind == ContactKind.Collision)
+            {
+                Fill(p.ForA, p.B, p.Point, p.NormalA);
+                Fill(p.ForB, p.A, p.Point, -p.NormalA);
+            }
+
+            DeliverSide(p, p.A, p.B, p.ForA, phase);
+            DeliverSide(p, p.B, p.A, p.ForB, phase);
+            if (phase == Phase.Exit) p.Dead = true;
+        }
+
+        // Drop what ended, keeping the order of the rest (it is the order of delivery).
+        var kept = 0;
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (p.Dead)
+            {
+                p.A = null!;
+                p.B = null!;
+                p.ForA.Other = null!;
+                p.ForA.Collider = null!;
+                p.ForA.RigidBody = null;
+                p.ForB.Other = null!;
+                p.ForB.Collider = null!;
+                p.ForB.RigidBody = null;
+                _pairPool.Push(p);
+                continue;
+            }
+
+            _pairs[kept++] = p;
+        }
+
+        _pairs.RemoveRange(kept, _pairs.Count - kept);
+    }
+
+    private static bool StillInWorld(Collider c) => c.Body is not null && !InDestroyedSubtree(c.Owner);
+
+    private static void Fill(Collision collision, Collider other, Vector3 point, Vector3 normal)
+    {
+        collision.Other = ObjectOf(other);
+        collision.Collider = other;
+        collision.RigidBody = other.AttachedBody;
+        collision.Point = point;
+        collision.Normal = normal;
+    }
+
+    /// <summary>Calls the moment on the collider's object and, when that is a child, on the object holding its body.</summary>
+    private static void DeliverSide(ContactPair p, Collider self, Collider other, Collision collision, Phase phase)
+    {
+        var body = self.Body;
+        DeliverTo(p, self.Owner, other, collision, phase);
+        if (body is not null && body.Owner != self.Owner) DeliverTo(p, body.Owner, other, collision, phase);
+    }
+
+    private static void DeliverTo(ContactPair p, SceneObject obj, Collider other, Collision collision, Phase phase)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            // A handler may take either side out of the world: then nothing more is said about the pair.
+            if (p.Dead) return;
+            var c = components[i];
+            if (!c.Type.Has(Moment.Contacts) || !c.Live || c.Destroyed) continue;
+            try
+            {
+                if (p.Kind == ContactKind.Collision)
+                {
+                    switch (phase)
+                    {
+                        case Phase.Enter: c.OnCollisionEnter(collision); break;
+                        case Phase.Stay: c.OnCollisionStay(collision); break;
+                        default: c.OnCollisionExit(collision); break;
+                    }
+                }
+                else
+                {
+                    switch (phase)
+                    {
+                        case Phase.Enter: c.OnTriggerEnter(other); break;
+                        case Phase.Stay: c.OnTriggerStay(other); break;
+                        default: c.OnTriggerExit(other); break;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"{ContactMomentName(p.Kind, phase)} of {c}", e);
+            }
+        }
+    }
+
+    private static string ContactMomentName(ContactKind kind, Phase phase) => (kind, phase) switch
+    {
+        (ContactKind.Collision, Phase.Enter) => "OnCollisionEnter",
+        (ContactKind.Collision, Phase.Stay) => "OnCollisionStay",
+        (ContactKind.Collision, _) => "OnCollisionExit",
+        (_, Phase.Enter) => "OnTriggerEnter",
+        (_, Phase.Stay) => "OnTriggerStay",
+        _ => "OnTriggerExit",
+    };
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Scene;
+using Jitter2;
+using Jitter2.Collision;
+
+namespace HoverHome.Runtime.Physics;
+
+/// <summary>
+/// The runtime's physics: one Jitter world per runtime, kept in step with the scene's rigid bodies and colliders.
+/// Each fixed step (after the components' physics steps) it syncs moved objects into the world, applies the forces
+/// gathered since the last step, steps Jitter (split so each Jitter step stays within 1/60 s), writes moving bodies
+/// back to their objects, finds trigger overlaps and delivers contact moments. See docs/physics.md.
+/// </summary>
+public sealed partial class PhysicsWorld : IRuntimeModule
+{
+    /// <summary>The longest single Jitter step its documentation allows.</summary>
+    private const float MaxJitterStep = 1f / 60f;
+
+    private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private GameRuntime? _runtime;
+    private Vector3 _gravity = DefaultGravity;
+    private float _fixedStep = 0.02f;
+    private int _jitterSteps = 2;
+
+    /// <summary>Creates the module with an empty world (single-threaded, deterministic solving).</summary>
+    public PhysicsWorld()
+    {
+        World = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = DefaultGravity.ToJ(),
+            BroadPhaseFilter = new TriggerPairFilter(),
+        };
+        _rayPre = RayPre;
+        _sweepPre = SweepPre;
+        _sweepPost = SweepPost;
+    }
+
+    /// <summary>The physics of the current runtime, or null when it has none.</summary>
+    public static PhysicsWorld? Current => GameRuntime.CurrentOrNull?.GetService<PhysicsWorld>();
+
+    /// <summary>The current runtime's gravity, world space; (0, -9.81, 0) unless set.</summary>
+    public static Vector3 Gravity
+    {
+        get => Current?._gravity ?? DefaultGravity;
+        set
+        {
+            var world = Of(GameRuntime.Current);
+            world._gravity = value;
+            world.World.Gravity = value.ToJ();
+        }
+    }
+
+    /// <summary>Steps Jitter on its worker threads. Off by default: on a busy machine multithreaded steps can stall.</summary>
+    public bool MultiThreaded { get; set; }
+
+    /// <summary>
+    /// Solves contacts in a repeatable order, so the same inputs give the same placements bit for bit (replays,
+    /// tests). On by default.
+    /// </summary>
+    public bool Deterministic
+    {
+        get => World.SolveMode == SolveMode.Deterministic;
+        set => World.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
+    /// <summary>Jitter's own substeps inside each of its steps (1 by default).</summary>
+    public int SubstepCount
+    {
+        get => World.SubstepCount;
+        set => World.SubstepCount = value;
+    }
+
+    /// <summary>The Jitter world (for tests and tools; game code goes through the components).</summary>
+    internal World World { get; }
+
+    /// <summary>The fixed physics step, seconds.</summary>
+    internal float FixedStep => _fixedStep;
+
+    /// <summary>The length of one Jitter step: the fixed step split so none exceeds 1/60 s.</summary>
+    internal float JitterStep => _fixedStep / _jitterSteps;
+
+    /// <summary>Rigid-body bodies (dynamic and kinematic) in the world.</summary>
+    internal int BodyCount => _bodies.Count;
+
+    /// <summary>Static bodies (objects whose colliders have no body above them).</summary>
+    internal int StaticBodyCount => _statics.Count;
+
+    /// <summary>Pairs currently touching or overlapping.</summary>
+    internal int ContactPairCount => _pairs.Count;
+
+    /// <summary>The physics of a runtime, added to it when it has none yet.</summary>
+    public static PhysicsWorld Of(GameRuntime runtime) => runtime.GetService<PhysicsWorld>() ?? runtime.AddModule(new PhysicsWorld());
+
+    /// <inheritdoc />
+    public void Attach(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        SetFixedStep(runtime.Time.FixedDeltaTime);
+        runtime.Reparented += OnReparented;
+    }
+
+    /// <inheritdoc />
+    public void PhysicsStep(float fixedDeltaTime)
+    {
+        if (fixedDeltaTime != _fixedStep) SetFixedStep(fixedDeltaTime);
+        _stamp++;
+        Flush();
+        SyncTransforms();
+        ApplyForcesAndMoves();
+        for (var i = 0; i < _jitterSteps; i++)
+        {
+            World.Step(JitterStep, MultiThreaded);
+            CollectSolidContacts();
+        }
+
+        WriteBack();
+        FindTriggerOverlaps();
+        DeliverContacts();
+    }
+
+    /// <inheritdoc />
+    public void Detach()
+    {
+        if (_runtime is not null) _runtime.Reparented -= OnReparented;
+        _runtime = null;
+        World.Dispose();
+    }
+
+    private void SetFixedStep(float step)
+    {
+        if (!(step > 0f)) return;
+        _fixedStep = step;
+        _jitterSteps = Math.Max(1, (int)MathF.Ceiling((step / MaxJitterStep) - 1e-4f));
+        foreach (var link in _bodies) ApplyDamping(link);
+    }
+}
