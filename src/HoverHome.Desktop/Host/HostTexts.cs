@@ -42,9 +42,10 @@ public static class HostTexts
     public static string PrivacyBody(string? dataFolder) => dataFolder is null
         ? "This run keeps its preferences in memory only and writes nothing to disk. HoverHome sends nothing anywhere: "
           + "it opens no network connections, shows no third-party advertisements and collects no statistics."
-        : $"HoverHome keeps two things on this computer, in its data folder {dataFolder}: "
-          + "the preferences file prefs.dat (with its backup prefs.bak and, while the game runs, a lock file), which holds your progress, unlocked levels, chosen "
-          + "drones, stars and settings; and the log file hoverhome.log, with diagnostic lines about recent runs. "
+        : $"HoverHome keeps two things on this computer, in its data folder {dataFolder}:\n"
+          + "- the preferences file prefs.dat (with its backup prefs.bak and, while the game runs, a lock file): your "
+          + "progress, unlocked levels, chosen drones, stars and settings;\n"
+          + "- the log file hoverhome.log: diagnostic lines about recent runs.\n\n"
           + "HoverHome sends nothing anywhere: it opens no network connections, shows no third-party advertisements and "
           + "collects no statistics. Deleting the data folder erases everything the game keeps.";
 }
