@@ -19,6 +19,9 @@ public sealed class ApartmentPrefabsTests : IDisposable
     private const float RoofZoneBottom = -2.2f;
     private const float Tolerance = 0.005f;
 
+    // A height above every piece of furniture and below the ceiling zone.
+    private const float CruiseHeight = -4.5f;
+
     // Drawn trims (handles, knobs, burners) may stand this far outside the colliders of their piece.
     private const float TrimAllowance = 0.4f;
 
@@ -276,6 +279,20 @@ public sealed class ApartmentPrefabsTests : IDisposable
         // A spot pad of 2.2 x 2.2 fits on the spot's surface, and the drone can hang the object over it.
         AssertRestsOn(solid, spotAt, 1.1f, 1.1f, $"level {selection} spot");
         AssertClear(solid, spotAt, 1.1f, size.Y + 1.0f, $"level {selection} spot");
+
+        // Both can be reached straight down from the cruising height, over all the furniture.
+        AssertClear(solid, objectAt, 0.9f, CruiseHeight - objectAt.Y, $"level {selection} object, from above");
+        AssertClear(solid, spotAt, 0.9f, CruiseHeight - spotAt.Y, $"level {selection} spot, from above");
+    }
+
+    [Fact]
+    public void Only_walls_stand_at_the_cruising_height()
+    {
+        var root = SpawnApartment();
+
+        // Between the furniture tops and the ceiling zone a drone can cross every room and both openings.
+        var band = (new Vector3(-38, CruiseHeight - 0.5f, -16), new Vector3(36, RoofZoneBottom - 0.25f, 16));
+        Assert.Empty(SolidBoxes(root).Where(b => b.Name != "Wall" && Overlaps(b.Box, band)).Select(b => b.Name).Distinct());
     }
 
     [Theory]
