@@ -6,23 +6,26 @@ namespace HoverHome.Runtime.Audio;
 
 /// <summary>
 /// Audio (frame order 500): loads sound clips from content/sounds, hands out source handles and ticks the backend
-/// each frame. The backend is the <see cref="IAudioBackend"/> service the host set before the first sound, or else a
-/// <see cref="SilentAudio"/>; a desktop run without a sound device logs that once.
+/// each frame. The backend is the <see cref="IAudioBackend"/> service: on a headless host a <see cref="SilentAudio"/>
+/// from the start (also offered as itself, for tests to read); on the desktop the one the host set when a sound
+/// device opened, or else, at the first sound, a SilentAudio and one log line saying so.
 /// </summary>
 public sealed class AudioModule(HostKind kind) : IRuntimeModule
 {
     private GameRuntime? _runtime;
-    private IAudioBackend? _backend;
     private int _nextHandle;
 
-    /// <summary>The backend in use (chosen at the first use).</summary>
-    public IAudioBackend Backend => _backend ??= ChooseBackend();
+    /// <summary>The backend in use.</summary>
+    public IAudioBackend Backend => _runtime is null ? Detached : _runtime.GetService<IAudioBackend>() ?? Silent();
+
+    private static readonly SilentAudio Detached = new() { Recording = false };
 
     /// <inheritdoc />
     public void Attach(GameRuntime runtime)
     {
         _runtime = runtime;
         if (!runtime.Content.HasLoader(typeof(SoundClip))) runtime.Content.RegisterLoader(name => SoundSynthesizer.Load(runtime.Content, name));
+        if (kind == HostKind.Headless && runtime.GetService<IAudioBackend>() is null) Silent();
     }
 
     /// <inheritdoc />
@@ -34,14 +37,11 @@ public sealed class AudioModule(HostKind kind) : IRuntimeModule
     /// <summary>A new source handle.</summary>
     internal int NewHandle() => ++_nextHandle;
 
-    private IAudioBackend ChooseBackend()
+    private SilentAudio Silent()
     {
-        var rt = _runtime;
-        var set = rt?.GetService<IAudioBackend>();
-        if (set is not null) return set;
         var silent = new SilentAudio();
-        rt?.SetService<IAudioBackend>(silent);
-        rt?.SetService(silent);
+        _runtime?.SetService<IAudioBackend>(silent);
+        _runtime?.SetService(silent);
         if (kind == HostKind.Desktop) Log.Info("audio: no sound device, running silently");
         return silent;
     }
