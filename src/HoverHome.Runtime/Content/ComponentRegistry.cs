@@ -22,6 +22,22 @@ public static class ComponentRegistry
                 Add(t.Name, t);
                 if (t.FullName is not null && t.FullName != t.Name) Add(t.FullName, t);
             }
+
+            // Component libraries the assembly builds on (the kits under the game) may not be loaded yet.
+            foreach (var r in assembly.GetReferencedAssemblies())
+            {
+                Assembly referenced;
+                try
+                {
+                    referenced = Assembly.Load(r);
+                }
+                catch (IOException)
+                {
+                    continue;
+                }
+
+                if (!referenced.IsDynamic && References(referenced)) Register(referenced);
+            }
         }
     }
 

@@ -1,0 +1,46 @@
+using HoverHome.Runtime.Prefs;
+using HoverHome.Runtime.Scene;
+
+namespace HoverHome.Game;
+
+/// <summary>
+/// Switches a kitchen level's guide from the arrow at the object to the arrow at its target once the object is carried,
+/// checking every 2 s. Once shown, the target arrow stays for the rest of the level.
+/// </summary>
+public class RecArrows : Component
+{
+    /// <summary>Arrows at the objects of kitchen levels 2 to 6.</summary>
+    public SceneObject[] ArrowsObj = [];
+
+    /// <summary>Arrows at the targets of kitchen levels 2 to 6.</summary>
+    public SceneObject[] ArrowsRec = [];
+
+    /// <summary>A further arrow, hidden when a target arrow is shown.</summary>
+    public SceneObject? Arow;
+
+    /// <summary>The container of the target arrows; hidden at start.</summary>
+    public SceneObject? Rec;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        SceneSwitch.Set(Rec, false);
+        InvokeRepeating(nameof(RectsForDes), 2f, 2f);
+    }
+
+    /// <summary>Shows the target arrow of the playing kitchen level once its object is carried.</summary>
+    public void RectsForDes()
+    {
+        var fake = Prefs.GetInt(PrefKeys.ThisIsFake);
+        var carried = RayCastingForDetect.ObjectPicked;
+        for (var i = 1; i <= 5; i++)
+        {
+            if (fake != i || !string.Equals(carried, KitchenGuide.CarriedObjects[i - 1], StringComparison.Ordinal)) continue;
+            SceneSwitch.Set(Rec, true);
+            SceneSwitch.Set(ArrowsRec, i - 1, true);
+            SceneSwitch.Set(ArrowsObj, i - 1, false);
+            SceneSwitch.Set(Arow, false);
+            return;
+        }
+    }
+}
