@@ -246,9 +246,10 @@ public sealed class RigidBody : Component
 
     private float StepLength => World?.FixedStep ?? Runtime.Time.FixedDeltaTime;
 
-    private Vector3 BodyPosition => Link is not null ? Link.Body.Position.ToVector3() : Owner.Position;
+    // The object's placement, not the body's: code may have placed the object since the last step.
+    private Vector3 BodyPosition => Owner.Position;
 
-    private Quaternion BodyRotation => Link is not null ? Link.Body.Orientation.ToQuaternion() : Owner.Rotation;
+    private Quaternion BodyRotation => Owner.Rotation;
 
     /// <inheritdoc />
     protected internal override void OnEnabled() => PhysicsWorld.Of(Runtime).AddBody(this);
