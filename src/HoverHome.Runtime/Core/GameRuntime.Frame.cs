@@ -212,7 +212,7 @@ public sealed partial class GameRuntime
     /// </summary>
     public static bool InvokeHandler(Component c, string method, string? text)
     {
-        TraceLog.Write("handler", text is null ? $"{c.Owner.Path} {c.GetType().Name} {method}" : $"{c.Owner.Path} {c.GetType().Name} {method} {text}");
+        if (TraceLog.Enabled) TraceLog.Write("handler", text is null ? $"{c.Owner.Path} {c.GetType().Name} {method}" : $"{c.Owner.Path} {c.GetType().Name} {method} {text}");
         if (text is not null)
         {
             var one = c.Type.OneArgMethod(method);

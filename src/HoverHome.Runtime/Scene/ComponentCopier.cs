@@ -32,6 +32,8 @@ internal static class ComponentCopier
                 return null;
             case SceneObject or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case IObjectReferences refs:
+                return refs.RemapObjects(o => map.TryGetValue(o, out var m) ? (SceneObject)m : o);
             case Array array when !array.GetType().GetElementType()!.IsPrimitive:
                 var copy = (Array)array.Clone();
                 for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);

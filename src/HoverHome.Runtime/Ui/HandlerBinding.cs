@@ -12,8 +12,11 @@ namespace HoverHome.Runtime.Ui;
 /// (the quotes around a path without spaces may be left out). Calls go through <see cref="GameRuntime.InvokeHandler"/>,
 /// so they are traced and their exceptions logged.
 /// </summary>
-public sealed class HandlerBinding
+public sealed class HandlerBinding : IObjectReferences
 {
+    /// <inheritdoc />
+    public object RemapObjects(Func<SceneObject, SceneObject> map) => new HandlerBinding(map(Target), ComponentType, Method, Argument);
+
     /// <summary>Binds a component type's method on an object.</summary>
     public HandlerBinding(SceneObject target, Type componentType, string method, string? argument = null)
     {
