@@ -51,6 +51,14 @@ public static class PictureParser
                         break;
                     }
 
+                case "rounded":
+                    {
+                        float x = l.Number("x"), y = l.Number("y"), rw = l.Number("a width"), rh = l.Number("a height"), radius = l.Number("a corner radius");
+                        var s = ShapeOptions(l, allowRadius: false);
+                        canvas.Rect(x, y, rw, rh, radius, s.Fill, s.Outline, s.Width);
+                        break;
+                    }
+
                 case "circle":
                     {
                         float cx = l.Number("a centre x"), cy = l.Number("a centre y"), r = l.Number("a radius");
@@ -119,7 +127,7 @@ public static class PictureParser
                     }
 
                 default:
-                    throw l.Error($"unknown picture command '{l.Command}' (size, background, border, rect, circle, line, arrow, polygon, label)");
+                    throw l.Error($"unknown picture command '{l.Command}' (size, background, border, rect, rounded, circle, line, arrow, polygon, label)");
             }
         }
 

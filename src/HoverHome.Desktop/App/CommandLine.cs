@@ -1,0 +1,170 @@
+using System.Globalization;
+
+namespace HoverHome.Desktop.App;
+
+/// <summary>The options of one run, read from the command line (docs/command-line.md).</summary>
+internal sealed class CommandLine
+{
+    /// <summary>The text of --help.</summary>
+    public const string Usage = """
+        Usage: HoverHome.Desktop [options]
+
+        Opens the build's start scene in a window. Options:
+          --scene NAME        open this scene of the build instead of the start scene
+          --data-dir DIR      keep preferences, the log and screenshots in DIR
+          --headless          run without a window or sound (fixed frame time of 1/60 s)
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds of frame time
+          --script FILE       run a play script (docs/play-scripts.md); it ends the run when it ends
+          --trace             print events as 'TRACE <frame> <kind> <details>' lines
+          --dump-prefs        at the end, print the preference store as one JSON object
+          --dump-scene        at the end, print one JSON object per scene object
+          --screenshot FILE   at the end, save the window as a PNG picture (not with --headless)
+          --stats             at the end, print frame statistics
+          --seed N            seed the game's random numbers
+          --ads on|off        show the desktop host's interstitial cards (default on)
+          --channel NAME      the distribution channel the desktop host reports
+          --window WxH        window size in pixels (default 1280x800)
+          --fullscreen        start in fullscreen (F11 toggles)
+          --help              print this text
+
+        A headless run without --frames, --seconds or --script stops after 10 seconds of frame time.
+        Exit codes: 0 done, 1 unexpected error, 2 a scene or content file cannot be loaded, 3 play script error,
+        4 no display for a window, 5 the data folder is in use or unusable, 64 bad command line.
+        """;
+
+    public string? Scene { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public float? Seconds { get; private set; }
+
+    public string? Script { get; private set; }
+
+    public bool Trace { get; private set; }
+
+    public bool DumpPrefs { get; private set; }
+
+    public bool DumpScene { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public bool Stats { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public bool Ads { get; private set; } = true;
+
+    public string? Channel { get; private set; }
+
+    public int WindowWidth { get; private set; } = 1280;
+
+    public int WindowHeight { get; private set; } = 800;
+
+    public bool Fullscreen { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; a bad one throws <see cref="CommandLineException"/> naming it.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value(string what)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new CommandLineException($"{arg} needs {what}");
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--scene": o.Scene = Value("a scene name"); break;
+                case "--data-dir": o.DataDir = Value("a folder"); break;
+                case "--headless": o.Headless = true; break;
+                case "--frames":
+                    {
+                        var v = Value("a number of frames");
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0) throw new CommandLineException($"--frames needs a whole number above 0, not '{v}'");
+                        o.Frames = n;
+                        break;
+                    }
+
+                case "--seconds":
+                    {
+                        var v = Value("a number of seconds");
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || float.IsInfinity(s)) throw new CommandLineException($"--seconds needs a number above 0, not '{v}'");
+                        o.Seconds = s;
+                        break;
+                    }
+
+                case "--script": o.Script = FullPath(Value("a play script file"), arg); break;
+                case "--trace": o.Trace = true; break;
+                case "--dump-prefs": o.DumpPrefs = true; break;
+                case "--dump-scene": o.DumpScene = true; break;
+                case "--screenshot": o.Screenshot = FullPath(Value("a file name"), arg); break;
+                case "--stats": o.Stats = true; break;
+                case "--seed":
+                    {
+                        var v = Value("a number");
+                        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) throw new CommandLineException($"--seed needs a whole number, not '{v}'");
+                        o.Seed = seed;
+                        break;
+                    }
+
+                case "--ads":
+                    o.Ads = Value("on or off") switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        var other => throw new CommandLineException($"--ads is on or off, not '{other}'"),
+                    };
+                    break;
+                case "--channel": o.Channel = Value("a channel name"); break;
+                case "--window":
+                    {
+                        var v = Value("a size such as 1280x800");
+                        var parts = v.Split('x', 'X');
+                        if (parts.Length != 2
+                            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                            || w < 320 || h < 200 || w > 16384 || h > 16384)
+                        {
+                            throw new CommandLineException($"--window needs WIDTHxHEIGHT of at least 320x200, not '{v}'");
+                        }
+
+                        o.WindowWidth = w;
+                        o.WindowHeight = h;
+                        break;
+                    }
+
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--help" or "-h" or "-?": o.Help = true; break;
+                default:
+                    throw new CommandLineException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}' (options start with --)");
+            }
+        }
+
+        if (o.Headless && o.Screenshot is not null) throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
+        if (o.Headless && o.Fullscreen) throw new CommandLineException("--fullscreen needs a window; it cannot be used with --headless");
+        return o;
+    }
+
+    // Paths are made absolute now: the window moves the working directory into the data folder.
+    private static string FullPath(string path, string option)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new CommandLineException($"{option}: '{path}' is not a usable path ({e.Message})");
+        }
+    }
+}

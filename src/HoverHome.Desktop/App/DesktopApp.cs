@@ -1,0 +1,222 @@
+using HoverHome.Desktop.Host;
+using HoverHome.Desktop.Scripts;
+using HoverHome.Runtime.Content;
+using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Diagnostics;
+using HoverHome.Runtime.Hosting;
+using HoverHome.Runtime.Prefs;
+
+namespace HoverHome.Desktop.App;
+
+/// <summary>
+/// One run of the executable: the command line, the data folder with its preference store and log, the play
+/// script, the runtime and its frame loop in a window or headless, and the dumps at the end (docs/command-line.md).
+/// </summary>
+internal static class DesktopApp
+{
+    /// <summary>The frame time of headless runs and of every run with a play script, seconds.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
+    /// <summary>Runs with the process's console and environment; returns the exit code.</summary>
+    public static int Run(string[] args) =>
+        Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, (o, data, stats) => new Window.WindowFrameHost(o, data, stats));
+
+    /// <summary>Runs with the given outputs; <paramref name="makeWindow"/> builds the window host of a windowed run.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment, Func<CommandLine, string, FrameStats, IFrameHost> makeWindow)
+    {
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            stderr.WriteLine($"HoverHome: {e.Message}");
+            stderr.WriteLine("Run HoverHome.Desktop --help for the options.");
+            return ExitCode.BadCommandLine;
+        }
+
+        if (options.Help)
+        {
+            stdout.Write(CommandLine.Usage);
+            return ExitCode.Done;
+        }
+
+        if (!options.Headless && DisplayCheck.Problem(environment) is { } noDisplay)
+        {
+            stderr.WriteLine($"HoverHome: {noDisplay}");
+            return ExitCode.NoDisplay;
+        }
+
+        ContentLibrary content;
+        try
+        {
+            content = ContentLibrary.Locate();
+            _ = content.Build;
+        }
+        catch (Exception e) when (e is DirectoryNotFoundException or SceneLoadException or IOException)
+        {
+            stderr.WriteLine($"HoverHome: cannot load the game's content: {e.Message}");
+            return ExitCode.ContentError;
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (IOException e)
+        {
+            stderr.WriteLine($"HoverHome: {e.Message}");
+            return ExitCode.DataFolderUnusable;
+        }
+
+        Log.OpenFile(dataFolder);
+        try
+        {
+            return RunWithData(options, content, dataFolder, stdout, stderr, makeWindow);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunWithData(CommandLine options, ContentLibrary content, string dataFolder, TextWriter stdout, TextWriter stderr, Func<CommandLine, string, FrameStats, IFrameHost> makeWindow)
+    {
+        foreach (var a in GameAssemblies.All) ComponentRegistry.Register(a);
+
+        PlayScript? script = null;
+        if (options.Script is not null)
+        {
+            try
+            {
+                script = PlayScript.Load(options.Script, name => content.Build.IndexOf(name) >= 0, ComponentRegistry.Find);
+            }
+            catch (PlayScriptException e)
+            {
+                stderr.WriteLine($"HoverHome: {e.Message}");
+                return ExitCode.ScriptError;
+            }
+        }
+
+        if (options.Scene is { } wanted && content.Build.IndexOf(wanted) < 0)
+        {
+            stderr.WriteLine($"HoverHome: scene '{wanted}' is not in the build; the build has {string.Join(", ", content.Build.Scenes.Select(s => s.Name))}");
+            return ExitCode.ContentError;
+        }
+
+        FilePreferenceStore store;
+        try
+        {
+            store = new FilePreferenceStore(dataFolder);
+        }
+        catch (PreferenceStoreLockedException e)
+        {
+            stderr.WriteLine($"HoverHome: {e.Message}");
+            return ExitCode.DataFolderUnusable;
+        }
+
+        using var lifetime = PreferenceStoreLifetime.Attach(store);
+        try
+        {
+            Log.Info($"HoverHome starting: data folder {dataFolder}, content {content.Root}, {(options.Headless ? "headless" : "window")}");
+            var oldTraceOutput = TraceLog.Output;
+            TraceLog.Output = stdout;
+            TraceLog.Enabled |= options.Trace;
+            try
+            {
+                var stats = new FrameStats();
+                using var host = options.Headless ? new HeadlessFrameHost() : makeWindow(options, dataFolder, stats);
+                return RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
+            }
+            finally
+            {
+                TraceLog.Output = oldTraceOutput;
+                stdout.Flush();
+            }
+        }
+        finally
+        {
+            store.Dispose();
+        }
+    }
+
+    private static int RunGame(CommandLine options, ContentLibrary content, FilePreferenceStore store, string dataFolder, PlayScript? script, IFrameHost host, FrameStats stats, TextWriter stdout, TextWriter stderr)
+    {
+        using var runtime = new GameRuntime(content, store);
+        if (options.Seed is { } seed) runtime.Random = new Random(seed);
+        host.Prepare(runtime, script is not null);
+        StandardModules.Install(runtime, host.Kind);
+        DesktopHostActivity.Install(runtime, new DesktopHostOptions
+        {
+            AdsOn = options.Ads,
+            Channel = DesktopHostOptions.ParseChannel(options.Channel),
+            Trace = options.Trace,
+            DataFolder = dataFolder,
+        });
+        host.Attach(runtime);
+
+        var runner = script is null ? null : new PlayScriptRunner(script, FixedFrameTime);
+        var fixedTime = options.Headless || script is not null;
+        var limits = new FrameLimits(options.Frames, options.Seconds ?? (options.Headless && script is null && options.Frames is null ? FrameLimits.HeadlessDefaultSeconds : null));
+        var outcome = RunOutcome.LimitReached;
+        try
+        {
+            runner?.RunPrologue(runtime);
+            runtime.LoadSceneNow(options.Scene ?? runner?.StartScene ?? content.Build.StartScene);
+            long frames = 0;
+            double seconds = 0;
+            while (true)
+            {
+                if (limits.Reached(frames, seconds)) break;
+                runner?.BeforeFrame(runtime);
+                stats.BeginFrame();
+                var real = host.BeginFrame();
+                var dt = fixedTime ? FixedFrameTime : real;
+                runtime.RunFrame(dt);
+                host.EndFrame();
+                stats.EndFrame();
+                runner?.AfterFrame();
+                frames++;
+                seconds += dt;
+                if (runner is { Finished: true })
+                {
+                    outcome = RunOutcome.ScriptEnded;
+                    break;
+                }
+
+                if (runtime.QuitRequested)
+                {
+                    outcome = RunOutcome.Quit;
+                    break;
+                }
+
+                if (host.CloseRequested)
+                {
+                    outcome = RunOutcome.WindowClosed;
+                    break;
+                }
+            }
+        }
+        catch (SceneLoadException e)
+        {
+            Log.Error($"scene load failed: {e.Message}");
+            stderr.WriteLine($"HoverHome: cannot load a scene: {e.Message}");
+            return ExitCode.ContentError;
+        }
+        catch (PlayScriptException e)
+        {
+            Log.Error(e.Message);
+            stderr.WriteLine($"HoverHome: {e.Message}");
+            return ExitCode.ScriptError;
+        }
+
+        Log.Info($"run ended ({outcome}) after {stats.Frames} frames");
+        if (options.Screenshot is { } shot) host.SaveScreenshot(Path.GetFullPath(shot));
+        if (options.DumpScene) SceneDump.Write(runtime, stdout);
+        if (options.DumpPrefs) stdout.WriteLine(PrefsDump.Format(store.Snapshot()));
+        if (options.Stats) stdout.WriteLine(stats.Summary());
+        return ExitCode.Done;
+    }
+}

@@ -1,0 +1,21 @@
+namespace HoverHome.Desktop.App;
+
+/// <summary>When a run stops: after a number of frames, seconds of frame time, or the end of its play script.</summary>
+internal sealed class FrameLimits
+{
+    /// <summary>How long a headless run lasts when nothing else ends it, seconds.</summary>
+    public const float HeadlessDefaultSeconds = 10f;
+
+    private readonly int? _frames;
+    private readonly double? _seconds;
+
+    public FrameLimits(int? frames, float? seconds)
+    {
+        _frames = frames;
+        _seconds = seconds;
+    }
+
+    /// <summary>Whether the limits are met after <paramref name="frames"/> frames and <paramref name="seconds"/> of frame time.</summary>
+    public bool Reached(long frames, double seconds) =>
+        (_frames is { } f && frames >= f) || (_seconds is { } s && seconds >= s - 1e-6);
+}

@@ -1,0 +1,28 @@
+using HoverHome.Runtime.Core;
+
+namespace HoverHome.Desktop.App;
+
+/// <summary>What runs frames: the window (drawing, real input, sound) or nothing at all (headless).</summary>
+internal interface IFrameHost : IDisposable
+{
+    /// <summary>Which kind of host the runtime's modules are installed for.</summary>
+    Runtime.Hosting.HostKind Kind { get; }
+
+    /// <summary>Sets the services the standard modules should find (screen, input source, sound); before they install.</summary>
+    void Prepare(GameRuntime runtime, bool scripted);
+
+    /// <summary>Adds the host's own modules (drawing); after the standard ones.</summary>
+    void Attach(GameRuntime runtime);
+
+    /// <summary>Starts a frame; returns the real frame time in seconds (used unless a fixed time applies).</summary>
+    float BeginFrame();
+
+    /// <summary>Ends a frame (presents it).</summary>
+    void EndFrame();
+
+    /// <summary>Whether the player asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Saves a picture of the current view (PNG) to a file.</summary>
+    void SaveScreenshot(string path);
+}

@@ -1,0 +1,7 @@
+namespace HoverHome.Desktop.Input;
+
+/// <summary>
+/// One row of the mapping table: an input (a key, a mouse input, a controller stick, trigger or button), what it
+/// drives and with what sign or scale. <see cref="Code"/> is the raylib key, button or axis number.
+/// </summary>
+internal sealed record InputBinding(InputDevice Device, string Input, int Code, MappingTarget Target, string Name, float Scale, string Effect);

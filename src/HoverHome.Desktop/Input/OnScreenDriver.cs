@@ -1,0 +1,158 @@
+using System.Numerics;
+using HoverHome.Kits;
+using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Ui;
+
+namespace HoverHome.Desktop.Input;
+
+/// <summary>
+/// Moves on-screen controls for the keyboard and controller as a finger would: through the controls' hit testing,
+/// so a hidden or covered control is not moved. It takes hold of a control when its input leaves zero, drags it
+/// while the value changes and lets go when the input returns to zero, so the mouse can use the same control at
+/// other times. A search for a control runs only when its input leaves zero, never every frame.
+/// </summary>
+internal sealed class OnScreenDriver
+{
+    private readonly List<Hold> _holds = [];
+    private readonly HashSet<(Kind, string)> _notFound = [];
+    private GameRuntime? _runtime;
+
+    /// <summary>
+    /// Applies this frame's wanted values: joystick axes by name (a joystick is dragged to the values of its two
+    /// axes), the slider (-1 bottom .. 1 top, 0 lets go) and the on-screen buttons held.
+    /// </summary>
+    public void Update(GameRuntime rt, Dictionary<string, float> joystickAxes, float slider, Dictionary<string, bool> buttons)
+    {
+        Bind(rt);
+        var ui = UiSystem.For(rt);
+        if (ui is null) return;
+
+        // Holds first: move or let go of what is held.
+        for (var i = _holds.Count - 1; i >= 0; i--)
+        {
+            var h = _holds[i];
+            var want = Wanted(h, joystickAxes, slider, buttons);
+            if (want == Vector2.Zero || !h.Control.IsActiveAndEnabled)
+            {
+                if (h.Control.IsActiveAndEnabled) ui.Release(h.Control);
+                _holds.RemoveAt(i);
+                continue;
+            }
+
+            if (want == h.At || h.Kind == Kind.Button) continue;
+            if (ui.Drag(h.Control, want.X, want.Y)) _holds[i] = h with { At = want };
+            else _holds.RemoveAt(i);
+        }
+
+        // Then take hold of controls whose input has just left zero.
+        foreach (var (axis, value) in joystickAxes)
+        {
+            if (value == 0f)
+            {
+                _notFound.Remove((Kind.Joystick, axis));
+                continue;
+            }
+
+            if (HoldsJoystickFor(axis) || _notFound.Contains((Kind.Joystick, axis))) continue;
+            var joystick = Find<VirtualJoystick>(rt, ui, j => j.HorizontalAxis == axis || j.VerticalAxis == axis);
+            if (joystick is null)
+            {
+                _notFound.Add((Kind.Joystick, axis));
+                continue;
+            }
+
+            var want = new Vector2(Axis(joystickAxes, joystick.HorizontalAxis), Axis(joystickAxes, joystick.VerticalAxis));
+            if (ui.Drag(joystick, want.X, want.Y)) _holds.Add(new Hold(Kind.Joystick, axis, joystick, want));
+        }
+
+        if (slider == 0f)
+        {
+            _notFound.Remove((Kind.Slider, ""));
+        }
+        else if (!Holds(Kind.Slider, "") && !_notFound.Contains((Kind.Slider, "")))
+        {
+            var s = Find<UiSlider>(rt, ui, s => s.Vertical);
+            if (s is null) _notFound.Add((Kind.Slider, ""));
+            else if (ui.Drag(s, 0f, slider)) _holds.Add(new Hold(Kind.Slider, "", s, new Vector2(0f, slider)));
+        }
+
+        foreach (var (name, held) in buttons)
+        {
+            if (!held)
+            {
+                _notFound.Remove((Kind.Button, name));
+                continue;
+            }
+
+            if (Holds(Kind.Button, name) || _notFound.Contains((Kind.Button, name))) continue;
+            var b = Find<VirtualButton>(rt, ui, b => b.ButtonName == name);
+            if (b is null) _notFound.Add((Kind.Button, name));
+            else if (ui.Press(b)) _holds.Add(new Hold(Kind.Button, name, b, Vector2.One));
+        }
+    }
+
+    private static Vector2 Wanted(Hold h, Dictionary<string, float> axes, float slider, Dictionary<string, bool> buttons) => h.Kind switch
+    {
+        Kind.Joystick when h.Control is VirtualJoystick j => new Vector2(Axis(axes, j.HorizontalAxis), Axis(axes, j.VerticalAxis)),
+        Kind.Slider => new Vector2(0f, slider),
+        Kind.Button => buttons.TryGetValue(h.Name, out var held) && held ? Vector2.One : Vector2.Zero,
+        _ => Vector2.Zero,
+    };
+
+    private static float Axis(Dictionary<string, float> axes, string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+
+    private bool HoldsJoystickFor(string axis)
+    {
+        foreach (var h in _holds)
+        {
+            if (h.Kind == Kind.Joystick && h.Control is VirtualJoystick j && (j.HorizontalAxis == axis || j.VerticalAxis == axis)) return true;
+        }
+
+        return false;
+    }
+
+    private bool Holds(Kind kind, string name)
+    {
+        foreach (var h in _holds)
+        {
+            if (h.Kind == kind && h.Name == name) return true;
+        }
+
+        return false;
+    }
+
+    private void Bind(GameRuntime rt)
+    {
+        if (ReferenceEquals(_runtime, rt)) return;
+        _runtime = rt;
+        _holds.Clear();
+        rt.SceneLoaded += _ =>
+        {
+            // The old scene's controls are gone, and the new scene may have the ones the last one lacked.
+            _holds.Clear();
+            _notFound.Clear();
+        };
+    }
+
+    private static T? Find<T>(GameRuntime rt, UiSystem ui, Func<T, bool> match) where T : UiControl
+    {
+        foreach (var o in rt.AllObjects(false))
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is T t && match(t) && ui.CanReach(t)) return t;
+            }
+        }
+
+        return null;
+    }
+
+    private enum Kind
+    {
+        Joystick,
+        Slider,
+        Button,
+    }
+
+    private readonly record struct Hold(Kind Kind, string Name, UiControl Control, Vector2 At);
+}

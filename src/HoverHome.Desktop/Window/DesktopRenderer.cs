@@ -1,0 +1,68 @@
+using HoverHome.Desktop.App;
+using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Ui;
+using Raylib_cs;
+
+namespace HoverHome.Desktop.Window;
+
+/// <summary>
+/// The window's drawing module, added after every other module: at the 3D step it draws the scene from the live
+/// camera; at the overlay step, after the host's cards have joined the draw list, it paints the draw list (controls,
+/// GUI, host cards) and then the desktop's own F1 help and F3 statistics on top.
+/// </summary>
+internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly FontSet _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly DrawListPainter _painter;
+    private GameRuntime? _runtime;
+
+    public DesktopRenderer(FrameStats stats)
+    {
+        _fonts = new FontSet(SystemFont.Find());
+        Text = new TextPainter(_fonts);
+        _scene = new SceneRenderer(_textures);
+        _painter = new DrawListPainter(_textures, Text);
+        Help = new HelpOverlay(Text);
+        Stats = new StatsOverlay(Text, stats);
+    }
+
+    public TextPainter Text { get; }
+
+    public HelpOverlay Help { get; }
+
+    public StatsOverlay Stats { get; }
+
+    public void Attach(GameRuntime runtime) => _runtime = runtime;
+
+    public void Draw3D() => DrawScene();
+
+    public void DrawOverlay() => DrawTwoD();
+
+    /// <summary>The 3D view of the current state (also used to redraw a frame for a screenshot).</summary>
+    public void DrawScene()
+    {
+        if (_runtime is null) return;
+        _scene.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The draw list of the last frame and the desktop overlays.</summary>
+    public void DrawTwoD()
+    {
+        if (_runtime?.GetService<DrawList>() is { } list) _painter.Paint(list);
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        Help.Draw(w, h);
+        Stats.Draw(w, _scene.DrawCalls, _painter.Painted, _textures.Count);
+    }
+
+    public void Detach() => _runtime = null;
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}

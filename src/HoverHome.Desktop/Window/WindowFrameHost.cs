@@ -1,0 +1,177 @@
+using System.Globalization;
+using HoverHome.Desktop.App;
+using HoverHome.Desktop.Audio;
+using HoverHome.Desktop.Input;
+using HoverHome.Runtime.Audio;
+using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Diagnostics;
+using HoverHome.Runtime.Hosting;
+using HoverHome.Runtime.Input;
+using Raylib_cs;
+
+namespace HoverHome.Desktop.Window;
+
+/// <summary>
+/// The game's window: 1280 x 800 unless told, resizable, vsync, titled "HoverHome"; F11 fullscreen, F12 screenshot
+/// into the data folder, F1 help and F3 statistics. Supplies the raylib screen, input (unless a play script drives
+/// the game) and sound (silent when there is no device) to the runtime, and draws each frame.
+/// </summary>
+internal sealed class WindowFrameHost : IFrameHost
+{
+    /// <summary>The window title.</summary>
+    public const string Title = "HoverHome";
+
+    private readonly string _screenshots;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly FrameStats _stats;
+    private DesktopRenderer? _renderer;
+    private bool _screenshotWanted;
+    private bool _dropRaylibShot;
+    private int _raylibShots;
+    private (int W, int H) _windowedSize;
+
+    public WindowFrameHost(CommandLine options, string dataFolder, FrameStats stats)
+    {
+        _stats = stats;
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log for what the graphics driver said)");
+        _windowedSize = (options.WindowWidth, options.WindowHeight);
+        Raylib.SetWindowMinSize(320, 200);
+
+        // Escape belongs to the game (its back key), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        // raylib saves its own F12 picture into the working directory; keep that inside the data folder too.
+        _screenshots = Path.Combine(dataFolder, "screenshots");
+        Directory.CreateDirectory(_screenshots);
+        Directory.SetCurrentDirectory(_screenshots);
+
+        _audio = RaylibAudioBackend.Open();
+    }
+
+    public HostKind Kind => HostKind.Desktop;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>The drawing module (after <see cref="Attach"/>).</summary>
+    public DesktopRenderer Renderer => _renderer ?? throw new InvalidOperationException("the window is not attached to a runtime yet");
+
+    public void Prepare(GameRuntime runtime, bool scripted)
+    {
+        runtime.SetService<IScreen>(new RaylibScreen());
+        if (_audio is not null) runtime.SetService<IAudioBackend>(_audio);
+
+        // A play script drives the game alone, so that a run gives the same result headless and in a window.
+        if (!scripted) runtime.SetService<IInputSource>(new RaylibInputSource(runtime));
+    }
+
+    public void Attach(GameRuntime runtime)
+    {
+        _renderer = new DesktopRenderer(_stats);
+        runtime.AddModule(_renderer);
+    }
+
+    public float BeginFrame()
+    {
+        HandleDesktopKeys();
+        Raylib.BeginDrawing();
+        return Raylib.GetFrameTime();
+    }
+
+    public void EndFrame()
+    {
+        if (_screenshotWanted)
+        {
+            _screenshotWanted = false;
+            var file = Path.Combine(_screenshots, $"hoverhome-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png");
+            Capture(file);
+            Log.Info($"screenshot saved: {file}");
+        }
+
+        Raylib.EndDrawing();
+        DropRaylibShot();
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        // Draw the last frame's state once more and read it back before it is shown.
+        Raylib.BeginDrawing();
+        Renderer.DrawScene();
+        Renderer.DrawTwoD();
+        Capture(path);
+        Raylib.EndDrawing();
+        Log.Info($"screenshot saved: {path}");
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _audio?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
+    private void HandleDesktopKeys()
+    {
+        if (_renderer is null) return;
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _renderer.Help.Visible = !_renderer.Help.Visible;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _renderer.Stats.Visible = !_renderer.Stats.Visible;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _screenshotWanted = true;
+            _dropRaylibShot = true;
+            _raylibShots++;
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
+        }
+    }
+
+    private static unsafe void Capture(string path)
+    {
+        // 2D drawing is batched until the frame ends; flush it so the picture has the controls and texts.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!Raylib.ExportImage(image, path)) Log.Error($"screenshot could not be written to {path}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // raylib's built-in F12 capture writes screenshotNNN.png into the working directory (our screenshots folder);
+    // ours has a dated name, so the duplicate goes.
+    private void DropRaylibShot()
+    {
+        if (!_dropRaylibShot) return;
+        _dropRaylibShot = false;
+        var duplicate = Path.Combine(_screenshots, $"screenshot{_raylibShots - 1:000}.png");
+        try
+        {
+            if (File.Exists(duplicate)) File.Delete(duplicate);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
