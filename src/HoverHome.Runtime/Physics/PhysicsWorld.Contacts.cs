@@ -3,6 +3,7 @@ using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Scene;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace HoverHome.Runtime.Physics;
 
@@ -28,9 +29,8 @@ public sealed partial class PhysicsWorld
         Exit,
     }
 
-    private void CollectSolidContacts()
+    private void CollectSolidContacts(Span<ContactData> contacts)
     {
-        var contacts = World.RawData.Contacts;
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
@@ -60,27 +60,46 @@ public sealed partial class PhysicsWorld
             var triggerBody = trigger.Body;
             if (triggerShape is null || triggerBody is null) continue;
             var box = triggerShape.WorldBoundingBox;
+            if (triggerBody.IsStatic)
+            {
+                // A static zone can only meet moving colliders: look at those rather than at all the furniture
+                // around it (a floor zone's box holds the whole room).
+                for (var b = 0; b < _bodies.Count; b++)
+                {
+                    var colliders = _bodies[b].Colliders;
+                    for (var k = 0; k < colliders.Count; k++)
+                    {
+                        var shape = colliders[k].Shape;
+                        if (shape is not null && !JBoundingBox.Disjoint(box, shape.WorldBoundingBox)) TestTrigger(trigger, triggerShape, triggerBody, shape);
+                    }
+                }
+
+                continue;
+            }
+
             _sink.Count = 0;
             tree.Query(ref _sink, box);
-            var pa = triggerBody.Body.Position;
-            var qa = triggerBody.Body.Orientation;
             for (var k = 0; k < _sink.Count; k++)
             {
-                if (_sink.Items[k] is not ColliderShape shape) continue;
-                var other = shape.Collider;
-                var otherBody = other.Body;
-                if (otherBody is null || otherBody == triggerBody || other.Shape != shape) continue;
-                if (triggerBody.IsStatic && otherBody.IsStatic) continue;
-
-                // Two triggers are tested once, from the one with the lower id.
-                if (other.IsTrigger && other.Id < trigger.Id) continue;
-                var pb = otherBody.Body.Position;
-                var qb = otherBody.Body.Orientation;
-                if (NarrowPhase.Overlap(triggerShape, shape, qa, qb, pa, pb)) Mark(trigger, other, ContactKind.Trigger, default, default);
+                if (_sink.Items[k] is ColliderShape shape) TestTrigger(trigger, triggerShape, triggerBody, shape);
             }
 
             _sink.Clear();
         }
+    }
+
+    private void TestTrigger(Collider trigger, ColliderShape triggerShape, BodyLink triggerBody, ColliderShape shape)
+    {
+        var other = shape.Collider;
+        var otherBody = other.Body;
+        if (otherBody is null || otherBody == triggerBody || other.Shape != shape) return;
+        if (triggerBody.IsStatic && otherBody.IsStatic) return;
+
+        // Two triggers are tested once, from the one with the lower id.
+        if (other.IsTrigger && other.Id < trigger.Id) return;
+        var ta = triggerBody.Body;
+        var tb = otherBody.Body;
+        if (NarrowPhase.Overlap(triggerShape, shape, ta.Orientation, tb.Orientation, ta.Position, tb.Position)) Mark(trigger, other, ContactKind.Trigger, default, default);
     }
 
     /// <summary>Notes a pair as touching in this step; <paramref name="normalFirst"/> is the way <paramref name="first"/> is pushed.</summary>

@@ -31,8 +31,8 @@ public sealed partial class PhysicsWorld : IRuntimeModule
         {
             SolveMode = SolveMode.Deterministic,
             Gravity = DefaultGravity.ToJ(),
-            BroadPhaseFilter = new TriggerPairFilter(),
         };
+        World.DynamicTree.Filter = PairFilter.Keep;
         _rayPre = RayPre;
         _sweepPre = SweepPre;
         _sweepPost = SweepPost;
@@ -88,6 +88,20 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     /// <summary>Static bodies (objects whose colliders have no body above them).</summary>
     internal int StaticBodyCount => _statics.Count;
 
+    /// <summary>Colliders on static bodies.</summary>
+    internal int StaticColliderCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var s in _statics) n += s.Colliders.Count;
+            return n;
+        }
+    }
+
+    /// <summary>Trigger colliders in the world.</summary>
+    internal int TriggerCount => _triggers.Count;
+
     /// <summary>Pairs currently touching or overlapping.</summary>
     internal int ContactPairCount => _pairs.Count;
 
@@ -113,8 +127,12 @@ public sealed partial class PhysicsWorld : IRuntimeModule
         for (var i = 0; i < _jitterSteps; i++)
         {
             World.Step(JitterStep, MultiThreaded);
-            CollectSolidContacts();
+
+            // After each Jitter step, so a brief touch is not missed; sleeping contacts cannot change meanwhile.
+            CollectSolidContacts(World.RawData.ActiveContacts);
         }
+
+        CollectSolidContacts(World.RawData.InactiveContacts);
 
         WriteBack();
         FindTriggerOverlaps();
