@@ -3,6 +3,7 @@ using HoverHome.Game;
 using HoverHome.Runtime.Host;
 using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Physics;
+using HoverHome.Runtime.Prefs;
 using HoverHome.Runtime.Scene;
 using HoverHome.Runtime.Ui;
 
@@ -42,9 +43,9 @@ internal sealed class DeliveryLevel : IDisposable
     public Main_Script Setup => Host.Component<Main_Script>("LevelManager");
 
     /// <summary>Opens the scene with "LevelSelection" = <paramref name="selection"/> (null: key absent) and runs the first frame.</summary>
-    public static DeliveryLevel Open(int? selection, Action<HeadlessHost>? beforeLoad = null, bool firstFrame = true)
+    public static DeliveryLevel Open(int? selection, Action<HeadlessHost>? beforeLoad = null, bool firstFrame = true, IPreferenceStore? prefs = null)
     {
-        var host = new HeadlessHost(gameAssemblies: typeof(Main_Script).Assembly);
+        var host = new HeadlessHost(prefs: prefs, gameAssemblies: typeof(Main_Script).Assembly);
         if (selection is int s) host.Runtime.Prefs.SetInt(PrefKeys.LevelSelection, s);
         beforeLoad?.Invoke(host);
         host.Load(Scene);
