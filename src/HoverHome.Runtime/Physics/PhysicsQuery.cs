@@ -15,7 +15,7 @@ public static class PhysicsQuery
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, SceneObject? ignore = null, bool hitTriggers = false)
     {
         var world = PhysicsWorld.Current;
-        if (world is null)
+        if (world is null || world.Disposed)
         {
             hit = default;
             return false;

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
 
     internal void AddBody(RigidBody rb)
     {
-        if (rb.Link is not null) return;
+        if (rb.Link is not null || Disposed) return;
         rb.World = this;
         var owner = rb.Owner;
         var body = World.CreateRigidBody();
@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveBody(RigidBody rb)
     {
         var link = rb.Link;
-        if (link is null) return;
+        if (link is null || Disposed) return;
         for (var i = link.Colliders.Count - 1; i >= 0; i--)
         {
             var c = link.Colliders[i];
@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld
 
     internal void AddCollider(Collider c)
     {
+        if (Disposed) return;
         c.World = this;
         if (c.Id == 0) c.Id = ++_nextColliderId;
         Queue(c);
@@ -75,6 +76,7 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveCollider(Collider c)
     {
+        if (Disposed) return;
         KillPairs(c);
         DetachShape(c);
         Queue(c);
@@ -130,7 +132,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts every queued collider's shape on the body it belongs to now (or takes it out of the world).</summary>
     internal void Flush()
     {
-        if (_resolveQueue.Count == 0) return;
+        if (_resolveQueue.Count == 0 || Disposed) return;
 
         // Attaching may queue nothing new, but stay safe against re-entry from a failing shape.
         for (var i = 0; i < _resolveQueue.Count; i++)
@@ -288,7 +290,8 @@ public sealed partial class PhysicsWorld
             Log.Warn($"physics: '{link.Owner.Path}' has shapes without a usable inertia ({e.Message}); using a plain one");
         }
 
-        link.Body.SetMassInertia(rb.Mass);
+        // No solid shape (or a degenerate one): the inertia of a unit ball of that mass.
+        link.Body.SetMassInertia(JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.4f * rb.Mass), rb.Mass);
     }
 
     internal void ApplyMotionType(BodyLink link)

@@ -76,6 +76,9 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     /// <summary>The Jitter world (for tests and tools; game code goes through the components).</summary>
     internal World World { get; }
 
+    /// <summary>The runtime is gone; components leaving now have nothing to leave.</summary>
+    internal bool Disposed { get; private set; }
+
     /// <summary>The fixed physics step, seconds.</summary>
     internal float FixedStep => _fixedStep;
 
@@ -119,6 +122,7 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     /// <inheritdoc />
     public void PhysicsStep(float fixedDeltaTime)
     {
+        if (Disposed) return;
         if (fixedDeltaTime != _fixedStep) SetFixedStep(fixedDeltaTime);
         _stamp++;
         Flush();
@@ -144,7 +148,29 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     {
         if (_runtime is not null) _runtime.Reparented -= OnReparented;
         _runtime = null;
+        Disposed = true;
+
+        // The Jitter world's memory goes with it: nothing may point into it afterwards.
+        foreach (var link in _bodies) link.Component!.LeaveWorld(link.Body.Velocity.ToVector3(), link.Body.AngularVelocity.ToVector3());
+        foreach (var link in _statics) ForgetShapes(link);
+        foreach (var link in _bodies) ForgetShapes(link);
+        _bodies.Clear();
+        _statics.Clear();
+        _staticByObject.Clear();
+        _byShapeId.Clear();
+        _triggers.Clear();
+        _pairs.Clear();
+        _pairIndex.Clear();
         World.Dispose();
+
+        static void ForgetShapes(BodyLink link)
+        {
+            foreach (var c in link.Colliders)
+            {
+                c.Body = null;
+                c.Shape = null;
+            }
+        }
     }
 
     private void SetFixedStep(float step)

@@ -244,6 +244,14 @@ public sealed class RigidBody : Component
         _angularVelocity = default;
     }
 
+    /// <summary>The world is going away: keep the last velocities readable.</summary>
+    internal void LeaveWorld(Vector3 velocity, Vector3 angularVelocity)
+    {
+        _velocity = velocity;
+        _angularVelocity = angularVelocity;
+        Link = null;
+    }
+
     private float StepLength => World?.FixedStep ?? Runtime.Time.FixedDeltaTime;
 
     // The object's placement, not the body's: code may have placed the object since the last step.

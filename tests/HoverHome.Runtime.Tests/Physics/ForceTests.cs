@@ -101,4 +101,21 @@ public class ForceTests
         // v / (1 + drag h) per Jitter step: about 10 / e after one second.
         Assert.InRange(rb.Velocity.X, 3.6f, 3.8f);
     }
+
+    [Fact]
+    public void Gravity_belongs_to_the_runtime_and_pulls_bodies_its_way()
+    {
+        using (var rig = new PhysicsRig())
+        {
+            Assert.Equal(new Vector3(0, -9.81f, 0), PhysicsWorld.Gravity);
+            PhysicsWorld.Gravity = new Vector3(2, 0, 0);
+            var box = PhysicsRig.Body("Box", new Vector3(0, 5, 0));
+            rig.StepSeconds(1);
+            Assert.Equal(5f, box.Position.Y);
+            Assert.InRange(box.Position.X, 0.9f, 1.1f);
+        }
+
+        using var next = new PhysicsRig();
+        Assert.Equal(new Vector3(0, -9.81f, 0), PhysicsWorld.Gravity);
+    }
 }
