@@ -9,7 +9,9 @@ namespace HoverHome.Game;
 /// <summary>
 /// Horizontal flight of the delivery drone: the joystick's "Vertical" axis flies forwards and backwards along the
 /// drone's heading, "Horizontal" turns the heading. The drone's rigid body is driven by velocity, so walls and
-/// furniture stop it; height is the altitude slider's business and is left alone here.
+/// furniture stop it; height is the altitude slider's business. What the magnet carries hangs below the body, so it
+/// counts as part of the drone: flying stops where the carried object would meet something, and a drone sunk so far
+/// that the carried object goes into a surface is lifted back until the object rests on it.
 /// </summary>
 public class DroneMover : Component
 {
@@ -34,6 +36,12 @@ public class DroneMover : Component
     /// <summary>The axis that turns.</summary>
     public string TurnAxis = "Horizontal";
 
+    /// <summary>The magnet ray object; a carried object hangs under it.</summary>
+    public SceneObject? Magnet;
+
+    private const float Skin = 0.02f;
+    private const float Probe = 0.25f;
+
     private RigidBody? _body;
     private float _speed;
     private float _yawDegrees;
@@ -56,9 +64,13 @@ public class DroneMover : Component
         var forward = Shape(VirtualInput.GetAxis(ForwardAxis));
         var turn = Shape(VirtualInput.GetAxis(TurnAxis));
 
-        _yawDegrees += turn * TurnSpeed * dt;
-        if (_yawDegrees > 360f) _yawDegrees -= 360f;
-        else if (_yawDegrees < -360f) _yawDegrees += 360f;
+        if (turn != 0f)
+        {
+            _yawDegrees += turn * TurnSpeed * dt;
+            if (_yawDegrees >= 360f) _yawDegrees -= 360f;
+            else if (_yawDegrees < 0f) _yawDegrees += 360f;
+        }
+
         // Level heading only: a bump may not tip the drone over.
         Owner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yawDegrees * (MathF.PI / 180f));
 
@@ -71,6 +83,17 @@ public class DroneMover : Component
         heading.Y = 0f;
         if (heading.LengthSquared() > 1e-8f) heading = Vector3.Normalize(heading);
         var velocity = heading * _speed;
+        var carried = Carried();
+        if (carried is not null && _speed != 0f)
+        {
+            var free = FreeTravel(carried, velocity / _speed * MathF.Sign(_speed), MathF.Abs(_speed) * dt);
+            if (free < MathF.Abs(_speed) * dt)
+            {
+                _speed = MathF.Sign(_speed) * free / dt;
+                velocity = heading * _speed;
+            }
+        }
+
         if (_body is not null)
         {
             // Vertical velocity stays 0: the drone hovers and the slider sets its height.
@@ -83,6 +106,86 @@ public class DroneMover : Component
         }
     }
 
+    /// <inheritdoc />
+    protected override void OnLateFrame()
+    {
+        // After the slider has moved the drone for this frame: keep the carried object out of what lies below it.
+        var carried = Carried();
+        if (carried is null) return;
+        var lift = Penetration(carried);
+        if (lift > 0f) Owner.Position += new Vector3(0f, lift, 0f);
+    }
+
+    /// <summary>The object hanging under the magnet, or null.</summary>
+    private SceneObject? Carried()
+    {
+        if (Magnet is null || Magnet.IsGone) return null;
+        var children = Magnet.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c.ActiveInHierarchy && c.GetComponent<RigidBody>() is not null && c.GetComponent<BoxCollider>() is not null) return c;
+        }
+
+        return null;
+    }
+
+    /// <summary>How far the carried box may travel along a horizontal direction before it meets something.</summary>
+    private float FreeTravel(SceneObject carried, Vector3 direction, float distance)
+    {
+        var free = distance;
+        var reach = distance + Skin;
+        for (var i = 0; i < 9; i++)
+        {
+            var from = Corner(carried, i, 0.02f);
+            if (PhysicsQuery.Raycast(from, direction, out var hit, reach, Owner.Root)) free = MathF.Min(free, MathF.Max(0f, hit.Distance - Skin));
+        }
+
+        return free;
+    }
+
+    /// <summary>How deep the carried box's underside has gone into a surface (0 when clear).</summary>
+    private float Penetration(SceneObject carried)
+    {
+        var deepest = 0f;
+        for (var i = 0; i < 5; i++)
+        {
+            var bottom = Corner(carried, i, 0f);
+            var from = bottom + new Vector3(0f, Probe, 0f);
+            if (PhysicsQuery.Raycast(from, -Vector3.UnitY, out var hit, Probe, Owner.Root) && hit.Distance > 0f)
+            {
+                deepest = MathF.Max(deepest, Probe - hit.Distance);
+            }
+        }
+
+        return deepest;
+    }
+
+    /// <summary>
+    /// Sample points of the carried object's box, in world space: 0-3 the bottom corners, 4 the bottom centre,
+    /// 5-8 the top corners; corners are pulled in by <paramref name="inset"/> so rays do not start on a neighbour's face.
+    /// </summary>
+    private static Vector3 Corner(SceneObject obj, int index, float inset)
+    {
+        var box = obj.GetComponent<BoxCollider>()!;
+        var half = (box.Size * 0.5f) - new Vector3(inset);
+        half = Vector3.Max(half, Vector3.Zero);
+        var local = index switch
+        {
+            0 => new Vector3(-half.X, -half.Y, -half.Z),
+            1 => new Vector3(half.X, -half.Y, -half.Z),
+            2 => new Vector3(-half.X, -half.Y, half.Z),
+            3 => new Vector3(half.X, -half.Y, half.Z),
+            4 => new Vector3(0f, -half.Y, 0f),
+            5 => new Vector3(-half.X, half.Y, -half.Z),
+            6 => new Vector3(half.X, half.Y, -half.Z),
+            7 => new Vector3(-half.X, half.Y, half.Z),
+            _ => new Vector3(half.X, half.Y, half.Z),
+        };
+        if (index < 5) local.Y = -box.Size.Y * 0.5f;
+        return obj.TransformPoint(box.Center + local);
+    }
+
     private float Shape(float axis)
     {
         var a = Math.Clamp(axis, -1f, 1f);
@@ -90,6 +193,6 @@ public class DroneMover : Component
         if (m <= DeadZone) return 0f;
         // Rescale past the dead zone and ease the low end, so small pushes give fine control near objects.
         var t = (m - DeadZone) / (1f - DeadZone);
-        return MathF.CopySign(t * t * 0.5f + t * 0.5f, a);
+        return MathF.CopySign((t * t * 0.5f) + (t * 0.5f), a);
     }
 }
