@@ -1,8 +1,6 @@
 using System.Numerics;
 using HoverHome.Runtime.Core;
-using HoverHome.Runtime.Scene;
 using Jitter2;
-using Jitter2.Collision;
 
 namespace HoverHome.Runtime.Physics;
 
