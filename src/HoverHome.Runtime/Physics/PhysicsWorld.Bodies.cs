@@ -38,8 +38,8 @@ public sealed partial class PhysicsWorld
         UpdateMass(link);
         if (!rb.IsKinematic)
         {
-            body.Velocity = rb.Velocity.ToJ();
-            body.AngularVelocity = rb.AngularVelocity.ToJ();
+            body.Velocity = rb.StoredVelocity.ToJ();
+            body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
         }
 
         // Colliders below may now belong to this body.

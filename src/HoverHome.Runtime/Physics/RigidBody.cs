@@ -144,6 +144,11 @@ public sealed class RigidBody : Component
 
     internal bool HasMoveTarget;
 
+    /// <summary>The velocities as set while the body was out of the world (scene file, copy, inactive object).</summary>
+    internal Vector3 StoredVelocity => _velocity;
+
+    internal Vector3 StoredAngularVelocity => _angularVelocity;
+
     internal Vector3 MoveTarget;
 
     // ---- forces --------------------------------------------------------------------------------------------------

@@ -79,6 +79,27 @@ public class RuntimeChangeTests
     }
 
     [Fact]
+    public void Velocities_given_before_a_body_enters_the_world_start_it_moving_and_copies_keep_them()
+    {
+        using var rig = new PhysicsRig();
+        var sleeper = PhysicsRig.Body("Sleeper", new Vector3(0, 5, 0), gravity: false);
+        sleeper.SetActive(false);
+        var rb = sleeper.GetComponent<RigidBody>()!;
+        rb.Velocity = new Vector3(1, 0, 0);
+        rb.AngularVelocity = new Vector3(0, 2, 0);
+        rb.AngularDrag = 0f;
+        sleeper.SetActive(true);
+        rig.Step(1);
+        var copy = SceneObject.Instantiate(sleeper, new Vector3(0, 8, 0), Quaternion.Identity);
+
+        rig.StepSeconds(1);
+
+        Assert.True(MathF.Abs(sleeper.Position.X - 1.02f) < 0.01f, $"sleeper at {sleeper.Position}");
+        Assert.True(MathF.Abs(copy.Position.X - 1f) < 0.01f, $"copy at {copy.Position}");
+        Assert.True(MathF.Abs(copy.GetComponent<RigidBody>()!.AngularVelocity.Y - 2f) < 0.05f);
+    }
+
+    [Fact]
     public void A_collider_re_parented_under_a_body_moves_with_it_and_is_static_again_once_detached()
     {
         using var rig = new PhysicsRig();
