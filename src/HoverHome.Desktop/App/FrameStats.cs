@@ -34,8 +34,12 @@ internal sealed class FrameStats
 
     public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
 
+    /// <summary>Milliseconds from the start of the process to the end of the first frame (0 before it).</summary>
+    public double FirstFrameMilliseconds { get; private set; }
+
     public void EndFrame()
     {
+        if (Frames == 0) FirstFrameMilliseconds = SinceProcessStart();
         var ms = (float)Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         LastMilliseconds = ms;
         if (Frames == _times.Length) Array.Resize(ref _times, _times.Length * 2);
@@ -74,7 +78,16 @@ internal sealed class FrameStats
         return sorted[Math.Clamp(rank, 0, Frames - 1)];
     }
 
-    /// <summary>The --stats line: <c>STATS frames=N median_ms=M p99_ms=P bytes_per_frame=B gc0=A gc1=B gc2=C</c>.</summary>
+    /// <summary>
+    /// The --stats line: <c>STATS frames=N median_ms=M p99_ms=P bytes_per_frame=B gc0=A gc1=B gc2=C first_frame_ms=F</c>.
+    /// </summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"STATS frames={Frames} median_ms={Percentile(50):0.###} p99_ms={Percentile(99):0.###} bytes_per_frame={BytesPerFrame:0.#} gc0={Collections(0)} gc1={Collections(1)} gc2={Collections(2)}");
+        $"STATS frames={Frames} median_ms={Percentile(50):0.###} p99_ms={Percentile(99):0.###} bytes_per_frame={BytesPerFrame:0.#} gc0={Collections(0)} gc1={Collections(1)} gc2={Collections(2)} first_frame_ms={FirstFrameMilliseconds:0.#}");
+
+    /// <summary>Milliseconds since this process started.</summary>
+    public static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
 }

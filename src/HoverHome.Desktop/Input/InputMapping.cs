@@ -66,15 +66,15 @@ internal static class InputMapping
         Key("F3", KeyboardKey.F3, MappingTarget.Desktop, Stats, 1, "show or hide frame statistics"),
         Key("F11", KeyboardKey.F11, MappingTarget.Desktop, Fullscreen, 1, "fullscreen on or off"),
         Key("F12", KeyboardKey.F12, MappingTarget.Desktop, Screenshot, 1, "screenshot into the data folder"),
-        new(InputDevice.Mouse, "move left / right", MouseMoveX, MappingTarget.DeviceAxis, "Mouse X", MouseAxisPerPixel, "0.1 per pixel moved"),
+        new(InputDevice.Mouse, "move left / right", MouseMoveX, MappingTarget.DeviceAxis, "Mouse X", MouseAxisPerPixel, "0.1 per pixel moved, right is +"),
         new(InputDevice.Mouse, "move up / down", MouseMoveY, MappingTarget.DeviceAxis, "Mouse Y", -MouseAxisPerPixel, "0.1 per pixel moved, up is positive"),
         new(InputDevice.Mouse, "left button", MouseLeft, MappingTarget.Pointer, "pointer", 1, "touch: on-screen controls, GUI buttons"),
-        Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.DeviceAxis, "Horizontal", 1, "left / right"),
-        Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.DeviceAxis, "Vertical", -1, "forward / back"),
+        Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.DeviceAxis, "Horizontal", 1, "left / right, right is +"),
+        Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.DeviceAxis, "Vertical", -1, "forward / back, up is +"),
         Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.JoystickAxis, "Horizontal", 1, "joystick knob"),
         Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.JoystickAxis, "Vertical", -1, "joystick knob"),
         Pad("right stick x", (int)GamepadAxis.RightX, MappingTarget.DeviceAxis, "Mouse X", 1, "as the mouse"),
-        Pad("right stick y", (int)GamepadAxis.RightY, MappingTarget.DeviceAxis, "Mouse Y", -1, "as the mouse"),
+        Pad("right stick y", (int)GamepadAxis.RightY, MappingTarget.DeviceAxis, "Mouse Y", -1, "as the mouse, up is +"),
         Pad("right trigger", RightTrigger, MappingTarget.Slider, "altitude", 1, "altitude slider up"),
         Pad("left trigger", LeftTrigger, MappingTarget.Slider, "altitude", -1, "altitude slider down"),
         Pad("right trigger", RightTrigger, MappingTarget.DeviceAxis, "bty", 1, "climb"),
@@ -99,17 +99,23 @@ internal static class InputMapping
         new(InputDevice.Controller, input, (int)button, target, name, 1, effect);
 
     /// <summary>What a row drives, as the help and docs/controls.md say it.</summary>
-    public static string Describe(InputBinding b) => b.Target switch
+    public static string Describe(InputBinding b)
     {
-        MappingTarget.DeviceAxis => $"axis \"{b.Name}\" {(b.Scale > 0 ? "+" : "-")}",
-        MappingTarget.JoystickAxis => $"on-screen joystick \"{b.Name}\" {(b.Scale > 0 ? "+" : "-")}",
-        MappingTarget.Slider => $"altitude slider {(b.Scale > 0 ? "up" : "down")}",
-        MappingTarget.OnScreenButton => $"on-screen button \"{b.Name}\"",
-        MappingTarget.ControllerButton => $"controller button {b.Name}",
-        MappingTarget.Tilt => $"device tilt {b.Name} {(b.Scale > 0 ? "+" : "-")}",
-        MappingTarget.Pointer => "pointer / touch 0",
-        _ => b.Name,
-    };
+        // Keys and triggers push one way; sticks and the mouse give a signed value of their own.
+        var analog = b.Device == InputDevice.Mouse || (b.Device == InputDevice.Controller && b.Code is not (LeftTrigger or RightTrigger) && b.Target is not (MappingTarget.ControllerButton or MappingTarget.OnScreenButton));
+        var sign = analog ? "" : b.Scale > 0 ? " +" : " -";
+        return b.Target switch
+        {
+            MappingTarget.DeviceAxis => $"axis \"{b.Name}\"{sign}",
+            MappingTarget.JoystickAxis => $"on-screen joystick \"{b.Name}\"{sign}",
+            MappingTarget.Slider => $"altitude slider {(b.Scale > 0 ? "up" : "down")}",
+            MappingTarget.OnScreenButton => $"on-screen button \"{b.Name}\"",
+            MappingTarget.ControllerButton => $"controller button {b.Name}",
+            MappingTarget.Tilt => $"device tilt {b.Name}{sign}",
+            MappingTarget.Pointer => "pointer / touch 0",
+            _ => b.Name,
+        };
+    }
 
     /// <summary>The table as Markdown rows, as docs/controls.md holds it.</summary>
     public static IEnumerable<string> MarkdownRows()

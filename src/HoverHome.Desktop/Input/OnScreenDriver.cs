@@ -54,7 +54,7 @@ internal sealed class OnScreenDriver
             }
 
             if (HoldsJoystickFor(axis) || _notFound.Contains((Kind.Joystick, axis))) continue;
-            var joystick = Find<VirtualJoystick>(rt, ui, j => j.HorizontalAxis == axis || j.VerticalAxis == axis);
+            var joystick = FindJoystick(rt, ui, axis);
             if (joystick is null)
             {
                 _notFound.Add((Kind.Joystick, axis));
@@ -71,7 +71,7 @@ internal sealed class OnScreenDriver
         }
         else if (!Holds(Kind.Slider, "") && !_notFound.Contains((Kind.Slider, "")))
         {
-            var s = Find<UiSlider>(rt, ui, s => s.Vertical);
+            var s = FindSlider(rt, ui);
             if (s is null) _notFound.Add((Kind.Slider, ""));
             else if (ui.Drag(s, 0f, slider)) _holds.Add(new Hold(Kind.Slider, "", s, new Vector2(0f, slider)));
         }
@@ -85,7 +85,7 @@ internal sealed class OnScreenDriver
             }
 
             if (Holds(Kind.Button, name) || _notFound.Contains((Kind.Button, name))) continue;
-            var b = Find<VirtualButton>(rt, ui, b => b.ButtonName == name);
+            var b = FindButton(rt, ui, name);
             if (b is null) _notFound.Add((Kind.Button, name));
             else if (ui.Press(b)) _holds.Add(new Hold(Kind.Button, name, b, Vector2.One));
         }
@@ -134,14 +134,36 @@ internal sealed class OnScreenDriver
         };
     }
 
-    private static T? Find<T>(GameRuntime rt, UiSystem ui, Func<T, bool> match) where T : UiControl
+    // The searches run only when an input first leaves zero. They take no lambdas: a lambda capturing the loop's
+    // name would be allocated on every pass of the loop, used or not.
+    private static VirtualJoystick? FindJoystick(GameRuntime rt, UiSystem ui, string axis)
     {
         foreach (var o in rt.AllObjects(false))
         {
-            foreach (var c in o.Components)
-            {
-                if (c is T t && match(t) && ui.CanReach(t)) return t;
-            }
+            var j = o.GetComponent<VirtualJoystick>();
+            if (j is not null && (j.HorizontalAxis == axis || j.VerticalAxis == axis) && ui.CanReach(j)) return j;
+        }
+
+        return null;
+    }
+
+    private static UiSlider? FindSlider(GameRuntime rt, UiSystem ui)
+    {
+        foreach (var o in rt.AllObjects(false))
+        {
+            var s = o.GetComponent<UiSlider>();
+            if (s is not null && s.Vertical && ui.CanReach(s)) return s;
+        }
+
+        return null;
+    }
+
+    private static VirtualButton? FindButton(GameRuntime rt, UiSystem ui, string name)
+    {
+        foreach (var o in rt.AllObjects(false))
+        {
+            var b = o.GetComponent<VirtualButton>();
+            if (b is not null && b.ButtonName == name && ui.CanReach(b)) return b;
         }
 
         return null;

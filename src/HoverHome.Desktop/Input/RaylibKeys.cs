@@ -7,7 +7,7 @@ namespace HoverHome.Desktop.Input;
 internal static class RaylibKeys
 {
     /// <summary>Every game key with its raylib key and, for modifiers, the right-hand one.</summary>
-    public static IReadOnlyList<(Key Key, KeyboardKey Raylib, KeyboardKey Also)> All { get; } = Build();
+    public static (Key Key, KeyboardKey Raylib, KeyboardKey Also)[] All { get; } = Build();
 
     private static (Key, KeyboardKey, KeyboardKey)[] Build()
     {

@@ -11,7 +11,7 @@ namespace HoverHome.Desktop.Window;
 internal sealed unsafe class FontSet : IDisposable
 {
     private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 112];
-    private const int TableSize = 0x250;
+    private const int TableSize = 0x100;
 
     private readonly string? _path;
     private readonly Face?[] _faces = new Face?[Sizes.Length];
@@ -23,7 +23,7 @@ internal sealed unsafe class FontSet : IDisposable
         _path = ttfPath;
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 0xA0; c < 0x180; c++) list.Add(c);
+        for (var c = 0xA0; c < 0x100; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC]);
         _codepoints = [.. list];
         if (_path is null) Log.Info("text: no TrueType font found on the system; using the built-in font");

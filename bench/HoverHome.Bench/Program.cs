@@ -1,0 +1,21 @@
+namespace HoverHome.Bench;
+
+/// <summary>Runs one benchmark, named by the first argument; the rest go to it.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var rest = args.Skip(1).ToArray();
+        switch (args.FirstOrDefault())
+        {
+            case "physics": return PhysicsStepBench.Run(rest);
+            case "prefs-kill": return PrefsKillBench.Run(rest);
+            case "frames": return RuntimeFrameBench.Run(rest);
+            case "window": return WindowBench.Run(rest);
+            case WindowBench.BareMode: return WindowBench.RunBare(rest);
+            default:
+                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|window [arguments]");
+                return 64;
+        }
+    }
+}

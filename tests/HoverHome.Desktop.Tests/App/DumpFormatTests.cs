@@ -1,0 +1,55 @@
+using System.Numerics;
+using System.Text.Json;
+using HoverHome.Desktop.App;
+using HoverHome.Runtime.Hosting;
+using HoverHome.Runtime.Prefs;
+using HoverHome.Runtime.Rendering;
+using HoverHome.Runtime.Scene;
+
+namespace HoverHome.Desktop.Tests.App;
+
+[Collection(Host.DesktopHostFixture.Collection)]
+public class DumpFormatTests
+{
+    [Fact]
+    public void A_scene_object_line_has_path_flags_world_position_and_components_in_order()
+    {
+        using var host = new HeadlessHost();
+        var room = new SceneObject("Room");
+        var level = new SceneObject("Level7");
+        level.SetParent(room);
+        room.Position = new Vector3(1, 2, 3);
+        var can = new SceneObject("Parent \"Can\"") { Tag = "ThisObj" };
+        can.SetParent(level, keepWorld: false);
+        can.LocalPosition = new Vector3(0.123456f, -0.00001f, 1e-7f);
+        can.AddComponent<MeshRenderer>();
+        can.AddComponent<ClipPlayer>();
+        level.SetActive(false);
+
+        var line = SceneDump.Line(can);
+        Assert.Equal("""{"path":"Room/Level7/Parent \"Can\"","name":"Parent \"Can\"","tag":"ThisObj","activeSelf":true,"activeInHierarchy":false,"position":[1.1235,2,3],"components":["MeshRenderer","ClipPlayer"]}""", line);
+        using var doc = JsonDocument.Parse(line);
+        Assert.Equal("Room/Level7/Parent \"Can\"", doc.RootElement.GetProperty("path").GetString());
+
+        // Every object of the scene, active or not, depth first.
+        var all = new StringWriter();
+        SceneDump.Write(host.Runtime, all);
+        var paths = all.ToString().TrimEnd('\n').Split('\n').Select(l => JsonDocument.Parse(l).RootElement.GetProperty("path").GetString()!).ToArray();
+        Assert.Equal(new[] { "Room", "Room/Level7", "Room/Level7/Parent \"Can\"" }, paths);
+    }
+
+    [Fact]
+    public void The_preference_dump_is_one_object_with_sorted_keys_per_kind()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("b", 2);
+        store.SetInt("a", -1);
+        store.SetFloat("speed", 0.1f);
+        store.SetString("name", "say \"hi\"\n");
+        var text = PrefsDump.Format(store.Snapshot());
+        Assert.Equal("""{"ints":{"a":-1,"b":2},"floats":{"speed":0.1},"texts":{"name":"say \"hi\"\n"}}""", text);
+        using var doc = JsonDocument.Parse(text);
+        Assert.Equal(0.1f, doc.RootElement.GetProperty("floats").GetProperty("speed").GetSingle());
+        Assert.Equal("""{"ints":{},"floats":{},"texts":{}}""", PrefsDump.Format(new MemoryPreferenceStore().Snapshot()));
+    }
+}
