@@ -44,7 +44,6 @@ public class DroneMover : Component
 
     private RigidBody? _body;
     private float _speed;
-    private float _yawDegrees;
 
     /// <summary>The current forward speed along the heading, units per second (negative: backwards).</summary>
     public float Speed => _speed;
@@ -53,7 +52,6 @@ public class DroneMover : Component
     protected override void OnStart()
     {
         _body = GetComponent<RigidBody>();
-        _yawDegrees = Owner.EulerAngles.Y;
         _speed = 0f;
     }
 
@@ -64,15 +62,11 @@ public class DroneMover : Component
         var forward = Shape(VirtualInput.GetAxis(ForwardAxis));
         var turn = Shape(VirtualInput.GetAxis(TurnAxis));
 
-        if (turn != 0f)
-        {
-            _yawDegrees += turn * TurnSpeed * dt;
-            if (_yawDegrees >= 360f) _yawDegrees -= 360f;
-            else if (_yawDegrees < 0f) _yawDegrees += 360f;
-        }
-
+        // The heading is read back each step, so whatever placed the drone (its start point) sets it.
+        var facing = Owner.Forward;
+        var yaw = MathF.Atan2(facing.X, facing.Z) + (turn * TurnSpeed * dt * (MathF.PI / 180f));
         // Level heading only: a bump may not tip the drone over.
-        Owner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yawDegrees * (MathF.PI / 180f));
+        Owner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
 
         var target = forward >= 0f ? forward * MaxSpeed : forward * MaxReverseSpeed;
         var blend = 1f - MathF.Exp(-Response * dt);
