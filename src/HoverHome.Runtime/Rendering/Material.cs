@@ -4,7 +4,7 @@ namespace HoverHome.Runtime.Rendering;
 
 /// <summary>
 /// How a surface looks: a colour with alpha, an optional picture as texture with tiling and an offset per texture
-/// slot ("_MainTex" is the one drawn), lit or unlit. Loaded from content/materials/NAME.material (docs/materials.md)
+/// slot ("_MainTex" is the one drawn), lit or unlit. Loaded from content/materials/NAME.material (docs/rendering.md)
 /// and shared by every renderer that names it; <see cref="MeshRenderer.OwnMaterial"/> gives a renderer its own copy.
 /// Changes are seen by the next frame drawn.
 /// </summary>

@@ -2,7 +2,7 @@ namespace HoverHome.Runtime.Rendering;
 
 /// <summary>
 /// Keyframed placements of an object and its children over time, played by a <see cref="ClipPlayer"/>. Described in
-/// content/clips/NAME.clip (docs/clips.md): <c>length SECONDS</c>, then per track <c>track PATH position|rotation|scale</c>
+/// content/clips/NAME.clip (docs/rendering.md): <c>length SECONDS</c>, then per track <c>track PATH position|rotation|scale</c>
 /// followed by its <c>key TIME X Y Z</c> lines.
 /// </summary>
 public sealed class MotionClip

@@ -2,7 +2,7 @@ namespace HoverHome.Runtime.Rendering;
 
 /// <summary>
 /// A picture: RGBA pixels (straight alpha, rows top to bottom), made from a text description in
-/// <c>content/pictures/NAME.picture</c> (see docs/pictures.md) or from pixels at run time. The desktop turns it into
+/// <c>content/pictures/NAME.picture</c> (see docs/rendering.md) or from pixels at run time. The desktop turns it into
 /// a texture once and again only when <see cref="Version"/> changes; tests read the pixels directly.
 /// </summary>
 public sealed class Picture

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HoverHome.Runtime.Rendering;
 
 /// <summary>
-/// Turns a picture description (content/pictures/NAME.picture, docs/pictures.md) into a <see cref="Picture"/>.
+/// Turns a picture description (content/pictures/NAME.picture, docs/rendering.md) into a <see cref="Picture"/>.
 /// The first command is <c>size W H</c>; later ones draw in file order, each over what came before.
 /// </summary>
 public static class PictureParser
