@@ -14,8 +14,6 @@ public sealed class Material
     public const string MainTexture = "_MainTex";
 
     private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
-    private Color _color = Color.White;
-    private Vector2 _mainOffset;
 
     /// <summary>A white, lit, untextured material.</summary>
     public Material(string name = "Material")
@@ -27,11 +25,7 @@ public sealed class Material
     public string Name { get; set; }
 
     /// <summary>The colour; its alpha below 1 makes the surface see-through.</summary>
-    public Color Color
-    {
-        get => _color;
-        set => _color = value;
-    }
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>The picture drawn on the surface (multiplied by <see cref="Color"/>), or null.</summary>
     public Picture? Texture { get; set; }
@@ -40,11 +34,7 @@ public sealed class Material
     public Vector2 Tiling { get; set; } = Vector2.One;
 
     /// <summary>The texture offset of the main slot, in texture widths; the texture repeats.</summary>
-    public Vector2 TextureOffset
-    {
-        get => _mainOffset;
-        set => _mainOffset = value;
-    }
+    public Vector2 TextureOffset { get; set; }
 
     /// <summary>Drawn after every opaque surface, blended, even with an opaque colour.</summary>
     public bool Transparent { get; set; }
@@ -53,16 +43,16 @@ public sealed class Material
     public bool Unlit { get; set; }
 
     /// <summary>Drawn in the see-through pass: <see cref="Transparent"/> or a colour alpha below 1.</summary>
-    public bool IsTransparent => Transparent || _color.A < 0.999f;
+    public bool IsTransparent => Transparent || Color.A < 0.999f;
 
     /// <summary>The offset of a texture slot ("_MainTex" is the drawn one); zero for a slot never set.</summary>
     public Vector2 GetTextureOffset(string slot) =>
-        slot == MainTexture ? _mainOffset : _offsets.GetValueOrDefault(slot);
+        slot == MainTexture ? TextureOffset : _offsets.GetValueOrDefault(slot);
 
     /// <summary>Sets the offset of a texture slot. Only "_MainTex" shows; others are kept for whoever reads them.</summary>
     public void SetTextureOffset(string slot, Vector2 offset)
     {
-        if (slot == MainTexture) _mainOffset = offset;
+        if (slot == MainTexture) TextureOffset = offset;
         else _offsets[slot] = offset;
     }
 
@@ -70,7 +60,7 @@ public sealed class Material
     public void SetColor(string property, Color color)
     {
         _ = property;
-        _color = color;
+        Color = color;
     }
 
     /// <summary>A copy with its own colour, texture settings and offsets.</summary>
@@ -78,10 +68,10 @@ public sealed class Material
     {
         var copy = new Material(name ?? Name)
         {
-            _color = _color,
+            Color = Color,
             Texture = Texture,
             Tiling = Tiling,
-            _mainOffset = _mainOffset,
+            TextureOffset = TextureOffset,
             Transparent = Transparent,
             Unlit = Unlit,
         };

@@ -128,7 +128,7 @@ public static class PixelFont
         if ((uint)column >= GlyphWidth || (uint)row >= GlyphHeight) return false;
         var index = ch - ' ';
         var rows = (uint)index < (uint)Rows.Length - 1 ? Rows[index] : Rows[^1];
-        return ch == ' ' ? false : ((rows[row] >> (GlyphWidth - 1 - column)) & 1) != 0;
+        return ((rows[row] >> (GlyphWidth - 1 - column)) & 1) != 0;
     }
 
     /// <summary>The width and height in font cells of a text (lines split at '\n').</summary>
