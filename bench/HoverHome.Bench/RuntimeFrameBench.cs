@@ -15,11 +15,15 @@ public static class RuntimeFrameBench
     public static int Run(string[] args)
     {
         var counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : [1_000, 10_000];
-        foreach (var n in counts) Measure(n);
+
+        // The frame's fixed cost (modules, an empty physics world) is measured once and taken off, so the
+        // per-object figure is what each object adds.
+        var baseline = Measure(0, 0);
+        foreach (var n in counts) Measure(n, baseline);
         return 0;
     }
 
-    private static void Measure(int objects)
+    private static double Measure(int objects, double baselineSeconds)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hoverhome-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(dir, "scenes"));
@@ -44,8 +48,10 @@ public static class RuntimeFrameBench
         sw.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var perFrame = sw.Elapsed.TotalSeconds / frames;
-        Console.WriteLine($"frames objects={objects} fps={1 / perFrame:F0} frame_ms={perFrame * 1000:F3} ns_per_object={perFrame * 1e9 / objects:F1} bytes_per_frame={allocated / (double)frames:F1} gen0_collections={GC.CollectionCount(0) - gcs}");
+        var perObject = objects == 0 ? 0 : (perFrame - baselineSeconds) * 1e9 / objects;
+        Console.WriteLine($"frames objects={objects} fps={1 / perFrame:F0} frame_ms={perFrame * 1000:F3} fixed_ms={baselineSeconds * 1000:F3} ns_per_object={perObject:F1} bytes_per_frame={allocated / (double)frames:F1} gen0_collections={GC.CollectionCount(0) - gcs}");
         Directory.Delete(dir, true);
+        return perFrame;
     }
 
     /// <summary>Turns a little every frame and runs a sequence that waits between steps.</summary>
