@@ -11,10 +11,11 @@ internal static class Program
             case "physics": return PhysicsStepBench.Run(rest);
             case "prefs-kill": return PrefsKillBench.Run(rest);
             case "frames": return RuntimeFrameBench.Run(rest);
+            case "delivery": return DeliveryLevelBench.Run(rest);
             case "window": return WindowBench.Run(rest);
             case WindowBench.BareMode: return WindowBench.RunBare(rest);
             default:
-                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|window [arguments]");
+                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|window [arguments]");
                 return 64;
         }
     }

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Numerics;
+using HoverHome.Game;
+using HoverHome.Runtime.Hosting;
+using HoverHome.Runtime.Physics;
+using HoverHome.Runtime.Ui;
+
+namespace HoverHome.Bench;
+
+/// <summary>
+/// Headless frame cost of the delivery gameplay scene in steady play: level 1 with the bottle on the magnet, the
+/// drone circling under the joystick with the altitude slider held. Prints frames per second and managed bytes
+/// allocated per frame.
+/// </summary>
+public static class DeliveryLevelBench
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3000;
+        using var host = new HeadlessHost(gameAssemblies: typeof(Main_Script).Assembly);
+        host.Runtime.Prefs.SetInt("LevelSelection", 0);
+        var load = Stopwatch.StartNew();
+        host.Load("GamePlayUpDateWorking");
+        host.Step();
+        load.Stop();
+
+        // Hang the bottle on the magnet, then lift it to the cruising band.
+        var drone = host.Object("Drone");
+        var ray = host.Object("Drone/RayCasting Object");
+        var bottle = host.Object("Levels/Kitchen/Level1/Bottel");
+        var top = bottle.Position.Y + bottle.GetComponent<BoxCollider>()!.Size.Y;
+        drone.Position = new Vector3(bottle.Position.X, top + 0.02f, bottle.Position.Z) - (ray.Position - drone.Position);
+        host.Step(2);
+        drone.Position = new Vector3(-24f, -4.5f, 0f);
+        var ui = UiSystem.For(host.Runtime)!;
+        ui.Drag("PlayScreen/GamePanel/Altitude", 0f, 0.1f);
+        ui.Drag("PlayScreen/JoyStick", 0.35f, 0.6f);
+        host.Step(600);
+        if (RayCastingForDetect.ObjectPicked != "Bottel") Console.Error.WriteLine("delivery bench: the bottle is not carried");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var gcs = GC.CollectionCount(0);
+        var sw = Stopwatch.StartNew();
+        host.Step(frames);
+        sw.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var perFrame = sw.Elapsed.TotalSeconds / frames;
+        Console.WriteLine($"delivery frames={frames} load_ms={load.Elapsed.TotalMilliseconds:F0} fps={1 / perFrame:F0} frame_ms={perFrame * 1000:F3} bytes_per_frame={allocated / (double)frames:F1} gen0_collections={GC.CollectionCount(0) - gcs} carried={RayCastingForDetect.ObjectPicked}");
+        return 0;
+    }
+}
