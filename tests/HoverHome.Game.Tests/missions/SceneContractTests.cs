@@ -1,0 +1,99 @@
+using System.Numerics;
+using HoverHome.Game.Tests.Support;
+using HoverHome.Runtime.Physics;
+using HoverHome.Runtime.Ui;
+
+namespace HoverHome.Game.Tests.missions;
+
+/// <summary>What the delivery components expect of the gameplay scene, checked on the scene file as it loads.</summary>
+public class SceneContractTests
+{
+    [Fact]
+    public void The_drone_carries_the_magnet_ray_under_its_body_looking_down()
+    {
+        using var level = DeliveryLevel.Open(0);
+        Assert.Equal("PlayerDroneBaby", level.Drone.Tag);
+        Assert.Same(level.Ray, level.Magnet.raycastObject);
+        Assert.Equal("RayCasting Object", level.Ray.Name);
+        var down = level.Ray.TransformDirection(new Vector3(0f, 0f, -1f));
+        Assert.True(Vector3.Dot(down, -Vector3.UnitY) > 0.9999f);
+
+        // The ray starts under the body, so it reaches an object's top before the body touches it.
+        var body = level.Drone.GetComponent<BoxCollider>()!;
+        Assert.False(body.IsTrigger);
+        var bodyBottom = level.Drone.Position.Y + body.Center.Y - (body.Size.Y / 2f);
+        var rayStart = level.Ray.Position.Y;
+        Assert.InRange(bodyBottom - rayStart, 0.01f, 0.2f);
+        var drone = level.Drone.GetComponent<RigidBody>()!;
+        Assert.False(drone.UseGravity);
+        Assert.True(drone.FreezeRotation);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels.All), MemberType = typeof(Levels))]
+    public void Each_level_holds_its_pickable_object_its_highlight_and_its_spot(int selection)
+    {
+        using var level = DeliveryLevel.Open(selection, firstFrame: false);
+        var room = selection / 6;
+        var elements = room switch { 0 => level.Setup.Kitchen, 1 => level.Setup.Room, _ => level.Setup.ComputerTable };
+        var element = elements[selection % 6];
+        Assert.Equal(DeliveryLevel.ElementPath(selection), element.Path);
+
+        var obj = level.Obj(DeliveryLevel.ObjectPath(selection));
+        Assert.Equal(LevelObjects.Names[selection], obj.Name);
+        Assert.Equal("ThisObj", obj.Tag);
+        var body = obj.GetComponent<RigidBody>()!;
+        Assert.False(body.UseGravity);
+        Assert.NotNull(obj.GetComponent<BoxCollider>());
+        Assert.NotNull(obj.GetComponent<PickableRest>());
+        var hold = obj.GetComponent<GetPositionSameAsMegnet>()!.raycat!;
+        Assert.Same(level.Ray, hold.Parent);
+
+        var m = level.Magnet;
+        var fx = room switch { 0 => m.ChangeFXKitchen, 1 => m.ChangeFXLivingRoom, _ => m.ChangeFXComputerTable };
+        Assert.Same(element, fx[selection % 6].Parent);
+        var spots = room switch { 0 => m._RectsForPicking, 1 => m._RectsForPickingLivingRoom, _ => m._RectsForPickingComputerTable };
+        var spot = spots[selection % 6];
+        Assert.Equal(DeliveryLevel.SpotPath(selection), spot.Path);
+        Assert.Equal("Rects", spot.Tag);
+        Assert.NotNull(spot.GetComponent<_RectScript>());
+        Assert.False(spot.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.True(Vector2.Distance(new(obj.Position.X, obj.Position.Z), new(spot.Position.X, spot.Position.Z)) > 4f);
+    }
+
+    [Fact]
+    public void The_play_screen_binds_the_slider_the_drop_and_the_pause_buttons()
+    {
+        using var level = DeliveryLevel.Open(0);
+        var screen = level.Slider;
+        var slider = level.Host.Component<UiSlider>(DeliveryLevel.SliderPath);
+        Assert.Same(slider, screen.Controller);
+        Assert.Same(level.Drone, screen.Drone);
+        Assert.Equal((-1f, 1f, true), (slider.MinValue, slider.MaxValue, slider.Vertical));
+        Assert.Equal(["mouseDn"], slider.OnPointerDown.Select(b => b.Method));
+        Assert.Equal(["MUSUP"], slider.OnPointerUp.Select(b => b.Method));
+        Assert.Equal(["DropButton"], level.Host.Component<UiButton>(DeliveryLevel.DropPath).OnClick.Select(b => b.Method));
+        Assert.NotNull(level.Obj(DeliveryLevel.DropPath).GetComponent<DropButtonScript>());
+        Assert.Equal(["PauseButton"], level.Host.Component<UiButton>(DeliveryLevel.PausePath).OnClick.Select(b => b.Method));
+        Assert.Equal(["ResumeButton"], level.Host.Component<UiButton>(DeliveryLevel.ResumePath).OnClick.Select(b => b.Method));
+        Assert.Same(level.Obj(DeliveryLevel.JoystickPath), screen.JoyStickControl);
+        Assert.Equal(2, screen.videopanel.Length);
+        Assert.True(level.Ui.CanReach(level.Ui.FindControl(DeliveryLevel.JoystickPath)));
+        Assert.True(level.Ui.CanReach(slider));
+    }
+
+    [Fact]
+    public void The_room_has_floor_and_ceiling_zones_and_the_drone_starts_in_each_room()
+    {
+        using var level = DeliveryLevel.Open(0);
+        Assert.Contains(level.Host.Runtime.AllObjects(true), o => o.Tag == "floor" && o.GetComponent<BoxCollider>() is { IsTrigger: true });
+        Assert.Contains(level.Host.Runtime.AllObjects(true), o => o.Tag == "Roof" && o.GetComponent<BoxCollider>() is { IsTrigger: true });
+
+        foreach (var (selection, x) in new[] { (3, -17f), (9, 5f), (15, 26f) })
+        {
+            using var other = DeliveryLevel.Open(selection);
+            Assert.Equal(x, other.Drone.Position.X, 3);
+            Assert.InRange(other.Drone.Position.Y, SliderUpDown.FloorLimit, SliderUpDown.CeilingLimit);
+        }
+    }
+}
