@@ -31,7 +31,7 @@ public static class ComponentRegistry
                 {
                     referenced = Assembly.Load(r);
                 }
-                catch (IOException)
+                catch (Exception e) when (e is IOException or BadImageFormatException)
                 {
                     continue;
                 }
