@@ -94,7 +94,6 @@ public class MagnetTests
         if (state == MagnetState.Carrying)
         {
             // Bring the can's top up to the ray's start, inside the carried bottle's reach: the ray meets it first.
-            dew.GetComponent<RigidBody>()!.IsKinematic = true;
             level.HoverMagnetAbove(dew, -0.005f);
         }
         else
