@@ -56,6 +56,8 @@ public class DroneChaseCamera : Component
         forward.Y = 0f;
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.UnitZ;
 
+        // Far from where it belongs (the level put the drone in another room): jump there instead of gliding.
+        if (_placed && Vector3.DistanceSquared(Owner.Position, drone) > 4f * (Distance + Height) * (Distance + Height)) _placed = false;
         if (!_placed) _heading = forward;
         else _heading = Vector3.Normalize(Vector3.Lerp(_heading, forward, 1f - MathF.Exp(-Swing * dt)) + (forward * 1e-4f));
 

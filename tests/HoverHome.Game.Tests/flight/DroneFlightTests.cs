@@ -152,4 +152,17 @@ public class DroneFlightTests
                 $"something is between camera and drone: {hit.Object?.Path}");
         }
     }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(13)]
+    public void The_camera_starts_behind_the_drone_in_every_room(int selection)
+    {
+        using var level = DeliveryLevel.Open(selection);
+        level.Step();
+        var camera = level.Obj("Main Camera");
+        var toDrone = level.Drone.Position - camera.Position;
+        Assert.InRange(toDrone.Length(), 2f, 6f);
+        Assert.True(toDrone.Z > 0f, "the drone faces north; the camera is south of it");
+    }
 }
