@@ -64,15 +64,19 @@ public class SliderUpDown : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        var v = Controller is null ? 0f : Controller.Value;
-        SliderValueUpDownWorkig = v;
-        if (!SliderFlage)
+        // Without its slider there is no value to read: the stored value stays and the drone is not moved.
+        if (Controller is not null)
         {
-            if (Controller is not null) Controller.Value = 0f;
-        }
-        else if (Drone is not null && !Drone.IsGone)
-        {
-            MoveDrone(Drone, v);
+            var v = Controller.Value;
+            SliderValueUpDownWorkig = v;
+            if (!SliderFlage)
+            {
+                Controller.Value = 0f;
+            }
+            else if (Drone is not null && !Drone.IsGone)
+            {
+                MoveDrone(Drone, v);
+            }
         }
 
         if (JustCheckCollision.CheckDronHight)

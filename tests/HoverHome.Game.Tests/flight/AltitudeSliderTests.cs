@@ -145,6 +145,21 @@ public class AltitudeSliderTests
     }
 
     [Fact]
+    public void Without_its_slider_the_screen_keeps_the_last_value_and_moves_nothing()
+    {
+        // Held above the ceiling limit, where any reading of the slider would nudge the drone down.
+        using var level = InOpenAir(-1.9f);
+        level.Slider.mouseDn();
+        level.Slider.Controller = null;
+        SliderUpDown.SliderValueUpDownWorkig = 0.45f;
+        JustCheckCollision.CheckDronHight = true;
+        level.Step(3);
+        Assert.Equal(-1.9f, level.Drone.Position.Y, 4);
+        Assert.Equal(0.45f, SliderUpDown.SliderValueUpDownWorkig);
+        Assert.False(JustCheckCollision.CheckDronHight);
+    }
+
+    [Fact]
     public void Pause_stops_time_and_asks_for_an_interstitial_and_resume_restarts_it()
     {
         using var level = InOpenAir();
