@@ -1,3 +1,4 @@
+using HoverHome.Runtime.Input;
 using Raylib_cs;
 
 namespace HoverHome.Desktop.Input;
@@ -5,8 +6,10 @@ namespace HoverHome.Desktop.Input;
 /// <summary>
 /// The one table from keyboard, mouse and game controller to what the game reads: device axes, the on-screen
 /// joystick knob, the altitude slider, the joystick package's on-screen buttons, controller buttons, the simulated
-/// device tilt, and the desktop's own keys. The input source follows it; the F1 help and docs/controls.md show it.
-/// Every keyboard key also reaches the game as itself (key F throws, C switches the camera, Escape goes back).
+/// device tilt, and the desktop's own keys. <see cref="InputMapper"/> runs it each frame; the F1 help and
+/// docs/controls.md show it. Keyboard rows are read from the keys the input source reported (the real keyboard, or a
+/// play script's <c>key</c> steps), mouse and controller rows from raylib. Every keyboard key also reaches the game
+/// as itself (key F throws, C switches the camera, Escape goes back).
 /// </summary>
 internal static class InputMapping
 {
@@ -34,38 +37,38 @@ internal static class InputMapping
     /// <summary>The table, in the order the help shows it.</summary>
     public static IReadOnlyList<InputBinding> Bindings { get; } =
     [
-        Key("W", KeyboardKey.W, MappingTarget.DeviceAxis, "Vertical", 1, "forward"),
-        Key("Up", KeyboardKey.Up, MappingTarget.DeviceAxis, "Vertical", 1, "forward"),
-        Key("S", KeyboardKey.S, MappingTarget.DeviceAxis, "Vertical", -1, "back"),
-        Key("Down", KeyboardKey.Down, MappingTarget.DeviceAxis, "Vertical", -1, "back"),
-        Key("A", KeyboardKey.A, MappingTarget.DeviceAxis, "Horizontal", -1, "left / turn left"),
-        Key("Left", KeyboardKey.Left, MappingTarget.DeviceAxis, "Horizontal", -1, "left / turn left"),
-        Key("D", KeyboardKey.D, MappingTarget.DeviceAxis, "Horizontal", 1, "right / turn right"),
-        Key("Right", KeyboardKey.Right, MappingTarget.DeviceAxis, "Horizontal", 1, "right / turn right"),
-        Key("W", KeyboardKey.W, MappingTarget.JoystickAxis, "Vertical", 1, "joystick knob up"),
-        Key("Up", KeyboardKey.Up, MappingTarget.JoystickAxis, "Vertical", 1, "joystick knob up"),
-        Key("S", KeyboardKey.S, MappingTarget.JoystickAxis, "Vertical", -1, "joystick knob down"),
-        Key("Down", KeyboardKey.Down, MappingTarget.JoystickAxis, "Vertical", -1, "joystick knob down"),
-        Key("A", KeyboardKey.A, MappingTarget.JoystickAxis, "Horizontal", -1, "joystick knob left"),
-        Key("Left", KeyboardKey.Left, MappingTarget.JoystickAxis, "Horizontal", -1, "joystick knob left"),
-        Key("D", KeyboardKey.D, MappingTarget.JoystickAxis, "Horizontal", 1, "joystick knob right"),
-        Key("Right", KeyboardKey.Right, MappingTarget.JoystickAxis, "Horizontal", 1, "joystick knob right"),
-        Key("E", KeyboardKey.E, MappingTarget.Slider, "altitude", 1, "altitude slider up (climb)"),
-        Key("Q", KeyboardKey.Q, MappingTarget.Slider, "altitude", -1, "altitude slider down (sink)"),
-        Key("E", KeyboardKey.E, MappingTarget.DeviceAxis, "bty", 1, "climb"),
-        Key("Q", KeyboardKey.Q, MappingTarget.DeviceAxis, "bty", -1, "sink"),
-        Key("E", KeyboardKey.E, MappingTarget.JoystickAxis, "Vertical2", 1, "second joystick knob up"),
-        Key("Q", KeyboardKey.Q, MappingTarget.JoystickAxis, "Vertical2", -1, "second joystick knob down"),
-        Key("Space", KeyboardKey.Space, MappingTarget.OnScreenButton, "drop", 1, "on-screen drop button"),
-        Key("V", KeyboardKey.V, MappingTarget.OnScreenButton, "ccam", 1, "on-screen camera button"),
-        Key("I", KeyboardKey.I, MappingTarget.Tilt, "y", 1, "tilt the device forward"),
-        Key("K", KeyboardKey.K, MappingTarget.Tilt, "y", -1, "tilt the device back"),
-        Key("J", KeyboardKey.J, MappingTarget.Tilt, "x", -1, "tilt the device left"),
-        Key("L", KeyboardKey.L, MappingTarget.Tilt, "x", 1, "tilt the device right"),
-        Key("F1", KeyboardKey.F1, MappingTarget.Desktop, Help, 1, "show or hide this help"),
-        Key("F3", KeyboardKey.F3, MappingTarget.Desktop, Stats, 1, "show or hide frame statistics"),
-        Key("F11", KeyboardKey.F11, MappingTarget.Desktop, Fullscreen, 1, "fullscreen on or off"),
-        Key("F12", KeyboardKey.F12, MappingTarget.Desktop, Screenshot, 1, "screenshot into the data folder"),
+        KeyRow(Key.W, MappingTarget.DeviceAxis, "Vertical", 1, "forward"),
+        KeyRow(Key.Up, MappingTarget.DeviceAxis, "Vertical", 1, "forward"),
+        KeyRow(Key.S, MappingTarget.DeviceAxis, "Vertical", -1, "back"),
+        KeyRow(Key.Down, MappingTarget.DeviceAxis, "Vertical", -1, "back"),
+        KeyRow(Key.A, MappingTarget.DeviceAxis, "Horizontal", -1, "left / turn left"),
+        KeyRow(Key.Left, MappingTarget.DeviceAxis, "Horizontal", -1, "left / turn left"),
+        KeyRow(Key.D, MappingTarget.DeviceAxis, "Horizontal", 1, "right / turn right"),
+        KeyRow(Key.Right, MappingTarget.DeviceAxis, "Horizontal", 1, "right / turn right"),
+        KeyRow(Key.W, MappingTarget.JoystickAxis, "Vertical", 1, "joystick knob up"),
+        KeyRow(Key.Up, MappingTarget.JoystickAxis, "Vertical", 1, "joystick knob up"),
+        KeyRow(Key.S, MappingTarget.JoystickAxis, "Vertical", -1, "joystick knob down"),
+        KeyRow(Key.Down, MappingTarget.JoystickAxis, "Vertical", -1, "joystick knob down"),
+        KeyRow(Key.A, MappingTarget.JoystickAxis, "Horizontal", -1, "joystick knob left"),
+        KeyRow(Key.Left, MappingTarget.JoystickAxis, "Horizontal", -1, "joystick knob left"),
+        KeyRow(Key.D, MappingTarget.JoystickAxis, "Horizontal", 1, "joystick knob right"),
+        KeyRow(Key.Right, MappingTarget.JoystickAxis, "Horizontal", 1, "joystick knob right"),
+        KeyRow(Key.E, MappingTarget.Slider, "altitude", 1, "altitude slider up (climb)"),
+        KeyRow(Key.Q, MappingTarget.Slider, "altitude", -1, "altitude slider down (sink)"),
+        KeyRow(Key.E, MappingTarget.DeviceAxis, "bty", 1, "climb"),
+        KeyRow(Key.Q, MappingTarget.DeviceAxis, "bty", -1, "sink"),
+        KeyRow(Key.E, MappingTarget.JoystickAxis, "Vertical2", 1, "second joystick knob up"),
+        KeyRow(Key.Q, MappingTarget.JoystickAxis, "Vertical2", -1, "second joystick knob down"),
+        KeyRow(Key.Space, MappingTarget.OnScreenButton, "drop", 1, "on-screen drop button"),
+        KeyRow(Key.V, MappingTarget.OnScreenButton, "ccam", 1, "on-screen camera button"),
+        KeyRow(Key.I, MappingTarget.Tilt, "y", 1, "tilt the device forward"),
+        KeyRow(Key.K, MappingTarget.Tilt, "y", -1, "tilt the device back"),
+        KeyRow(Key.J, MappingTarget.Tilt, "x", -1, "tilt the device left"),
+        KeyRow(Key.L, MappingTarget.Tilt, "x", 1, "tilt the device right"),
+        KeyRow(Key.F1, MappingTarget.Desktop, Help, 1, "show or hide this help"),
+        KeyRow(Key.F3, MappingTarget.Desktop, Stats, 1, "show or hide frame statistics"),
+        KeyRow(Key.F11, MappingTarget.Desktop, Fullscreen, 1, "fullscreen on or off"),
+        KeyRow(Key.F12, MappingTarget.Desktop, Screenshot, 1, "screenshot into the data folder"),
         new(InputDevice.Mouse, "move left / right", MouseMoveX, MappingTarget.DeviceAxis, "Mouse X", MouseAxisPerPixel, "0.1 per pixel moved, right is +"),
         new(InputDevice.Mouse, "move up / down", MouseMoveY, MappingTarget.DeviceAxis, "Mouse Y", -MouseAxisPerPixel, "0.1 per pixel moved, up is positive"),
         new(InputDevice.Mouse, "left button", MouseLeft, MappingTarget.Pointer, "pointer", 1, "touch: on-screen controls, GUI buttons"),
@@ -89,8 +92,9 @@ internal static class InputMapping
         Button("left shoulder", GamepadButton.LeftTrigger1, MappingTarget.OnScreenButton, "ccam", "on-screen camera button"),
     ];
 
-    private static InputBinding Key(string input, KeyboardKey key, MappingTarget target, string name, float scale, string effect) =>
-        new(InputDevice.Keyboard, input, (int)key, target, name, scale, effect);
+    // A key row is named as play scripts name the key (`key W down`), so the table, the help and the scripts agree.
+    private static InputBinding KeyRow(Key key, MappingTarget target, string name, float scale, string effect) =>
+        new(InputDevice.Keyboard, key.ToString(), (int)key, target, name, scale, effect);
 
     private static InputBinding Pad(string input, int axis, MappingTarget target, string name, float scale, string effect) =>
         new(InputDevice.Controller, input, axis, target, name, scale, effect);

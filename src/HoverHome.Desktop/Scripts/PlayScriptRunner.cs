@@ -1,4 +1,5 @@
 using System.Globalization;
+using HoverHome.Desktop.Input;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Input;
@@ -11,7 +12,8 @@ namespace HoverHome.Desktop.Scripts;
 /// <see cref="BeforeFrame"/> before each frame and <see cref="AfterFrame"/> after it. Steps up to a <c>wait</c> run
 /// together before a frame; a <c>wait</c> lets that many seconds of fixed frame time pass. The steps before the first
 /// <c>wait</c> run before the start scene loads (<see cref="RunPrologue"/>). After the last step the game runs two
-/// more frames, so that a final click or tap is seen, and then <see cref="Finished"/> holds.
+/// more frames, so that a final click or tap is seen, and then <see cref="Finished"/> holds. The script is the run's
+/// only input (<see cref="ScriptInputSource"/>): its keys go through the desktop's key mapping.
 /// </summary>
 internal sealed class PlayScriptRunner
 {
@@ -38,22 +40,29 @@ internal sealed class PlayScriptRunner
     /// <summary>Every step has run and the frames after the last one have passed.</summary>
     public bool Finished => _endAt >= 0 && _framesRun >= _endAt;
 
-    /// <summary>Runs the steps before the first wait; no scene is loaded yet.</summary>
+    /// <summary>Makes the script the run's input and runs the steps before the first wait; no scene is loaded yet.</summary>
     public void RunPrologue(GameRuntime runtime)
     {
-        _runtime = runtime;
+        Bind(runtime);
         RunSteps(prologue: true);
     }
 
     /// <summary>Runs the steps that are due before this frame.</summary>
     public void BeforeFrame(GameRuntime runtime)
     {
-        _runtime = runtime;
+        Bind(runtime);
         if (_framesRun >= _resumeAt) RunSteps(prologue: false);
     }
 
     /// <summary>Counts a frame that has run.</summary>
     public void AfterFrame() => _framesRun++;
+
+    private void Bind(GameRuntime runtime)
+    {
+        if (ReferenceEquals(_runtime, runtime)) return;
+        _runtime = runtime;
+        ScriptInputSource.Install(runtime);
+    }
 
     private void RunSteps(bool prologue)
     {

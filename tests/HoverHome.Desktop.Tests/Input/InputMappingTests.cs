@@ -60,8 +60,14 @@ public class InputMappingTests
         Assert.DoesNotContain(b, x => x.Device == InputDevice.Keyboard && x.Target != MappingTarget.Desktop && desktopKeys.Contains(x.Code));
 
         // The keys the game itself reads by name (throw, camera, input-present, back) are left to it.
-        var gameKeys = new[] { Raylib_cs.KeyboardKey.F, Raylib_cs.KeyboardKey.C, Raylib_cs.KeyboardKey.G, Raylib_cs.KeyboardKey.B, Raylib_cs.KeyboardKey.Escape };
-        Assert.DoesNotContain(b, x => x.Device == InputDevice.Keyboard && gameKeys.Contains((Raylib_cs.KeyboardKey)x.Code));
+        var gameKeys = new[] { Key.F, Key.C, Key.G, Key.B, Key.Escape };
+        Assert.DoesNotContain(b, x => x.Device == InputDevice.Keyboard && gameKeys.Contains((Key)x.Code));
+
+        // Key rows are named as play scripts name the key, so `key W down` in a script reads as the W row here.
+        foreach (var row in b.Where(x => x.Device == InputDevice.Keyboard))
+        {
+            Assert.True(Enum.TryParse<Key>(row.Input, out var key) && (int)key == row.Code && key != Key.None, $"key row '{row.Input}' does not name its key");
+        }
     }
 
     [Fact]

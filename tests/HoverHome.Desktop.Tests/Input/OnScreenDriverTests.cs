@@ -10,7 +10,8 @@ namespace HoverHome.Desktop.Tests.Input;
 [Collection(Host.DesktopHostFixture.Collection)]
 public sealed class OnScreenDriverTests : IDisposable
 {
-    private const string Scene = """
+    /// <summary>A joystick, a vertical slider, a "drop" button and a cover that can hide them (also for the mapper's tests).</summary>
+    internal const string Scene = """
         [node Ui]
         [component Ui Canvas]
         [node Ui/Stick]

@@ -54,6 +54,28 @@ public class PlayScriptParseTests
         Assert.Equal("with text", s[16].Text);
     }
 
+    [Fact]
+    public void The_play_scripts_page_names_exactly_the_keys_a_script_accepts()
+    {
+        // The key step's row lists names and ranges: "Names: `A`..`Z`, `Digit0`..`Digit9`, `Up`, ...".
+        var page = File.ReadAllLines(Input.InputMappingTests.RepoFile("docs/play-scripts.md"));
+        var row = Assert.Single(page, l => l.StartsWith("| `key NAME", StringComparison.Ordinal));
+        var names = row[(row.IndexOf("Names:", StringComparison.Ordinal) + 6)..];
+        names = names[..names.IndexOf(". ", StringComparison.Ordinal)];
+        var order = Enum.GetValues<Key>();
+        var documented = new List<Key>();
+        foreach (var part in names.Split(','))
+        {
+            var ends = part.Trim().Split("..");
+            var from = Enum.Parse<Key>(ends[0].Trim('`'));
+            var to = Enum.Parse<Key>(ends[^1].Trim('`'));
+            documented.AddRange(order.Where(k => k >= from && k <= to));
+        }
+
+        Assert.Equal(order.Where(k => k != Key.None).Order(), documented.Order());
+        foreach (var key in documented) Assert.Equal(key, Parse($"key {key} tap").Steps[0].Key);
+    }
+
     [Theory]
     [InlineData("wait 1\njump Ui/Button", 2, "unknown step 'jump'")]
     [InlineData("wait soon", 1, "seconds should be a number, not 'soon'")]

@@ -1,0 +1,172 @@
+using System.Numerics;
+using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Input;
+
+namespace HoverHome.Desktop.Input;
+
+/// <summary>
+/// Runs <see cref="InputMapping"/> once per frame for an input source: the named device axes, controller buttons,
+/// the on-screen joystick, altitude slider and buttons (through <see cref="OnScreenDriver"/>) and the simulated
+/// device tilt. Keyboard rows are read from the keys the source reported into the <see cref="InputState"/>, so the
+/// real keyboard and a play script's keys go the same way; a source adds the values of its other rows (mouse,
+/// controller) itself. A frame is <see cref="Begin"/>, the source's report, <see cref="AddKeys"/> and
+/// <see cref="Add"/>, then <see cref="Apply"/>.
+/// What the mapping drives adds onto what the source set directly: an axis a script set keeps its value, with the
+/// keys on top while they are held, and a controller button is released only if the mapping pressed it.
+/// The simulated device lies face up, (0, 0, -1) g; the tilt rows tip it smoothly towards ±0.7 g along x or y.
+/// Nothing here allocates once built.
+/// </summary>
+internal sealed class InputMapper
+{
+    private readonly GameRuntime _runtime;
+    private readonly InputBinding[] _rows;
+    private readonly int[] _slot;
+    private readonly OnScreenDriver _onScreen = new();
+
+    private readonly string[] _deviceNames;
+    private readonly bool[] _deviceUnclamped;
+    private readonly float[] _device;
+    private readonly float[] _deviceBase;
+    private readonly bool[] _deviceDriven;
+
+    private readonly string[] _joystickNames;
+    private readonly float[] _joystick;
+    private readonly Dictionary<string, float> _joystickAxes = new(StringComparer.Ordinal);
+
+    private readonly string[] _buttonNames;
+    private readonly bool[] _button;
+    private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
+
+    private readonly bool[] _controller = new bool[InputState.ButtonCount];
+    private readonly bool[] _controllerPressed = new bool[InputState.ButtonCount];
+
+    private float _slider;
+    private Vector2 _tiltWanted;
+    private Vector2 _tilt;
+
+    public InputMapper(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _rows = [.. InputMapping.Bindings];
+        var device = new List<string>();
+        var joystick = new List<string>();
+        var buttons = new List<string>();
+        _slot = new int[_rows.Length];
+        for (var i = 0; i < _rows.Length; i++)
+        {
+            var b = _rows[i];
+            var list = b.Target switch
+            {
+                MappingTarget.DeviceAxis => device,
+                MappingTarget.JoystickAxis => joystick,
+                MappingTarget.OnScreenButton => buttons,
+                _ => null,
+            };
+            if (list is null) continue;
+            if (!list.Contains(b.Name)) list.Add(b.Name);
+            _slot[i] = list.IndexOf(b.Name);
+        }
+
+        _deviceNames = [.. device];
+        _deviceUnclamped = new bool[_deviceNames.Length];
+        for (var k = 0; k < _deviceNames.Length; k++) _deviceUnclamped[k] = _deviceNames[k].StartsWith("Mouse", StringComparison.Ordinal);
+        _device = new float[_deviceNames.Length];
+        _deviceBase = new float[_deviceNames.Length];
+        _deviceDriven = new bool[_deviceNames.Length];
+        _joystickNames = [.. joystick];
+        _joystick = new float[_joystickNames.Length];
+        _buttonNames = [.. buttons];
+        _button = new bool[_buttonNames.Length];
+        foreach (var n in _joystickNames) _joystickAxes[n] = 0f;
+        foreach (var n in _buttonNames) _buttons[n] = false;
+    }
+
+    /// <summary>The rows this mapper runs, in table order (<see cref="Add"/> takes an index into them).</summary>
+    public IReadOnlyList<InputBinding> Rows => _rows;
+
+    /// <summary>
+    /// Starts a frame, before the source reports: the device axes the mapping drove get back the value the source
+    /// had given them, so that what the source sets this frame is seen on its own.
+    /// </summary>
+    public void Begin(InputState state)
+    {
+        for (var k = 0; k < _deviceNames.Length; k++)
+        {
+            if (_deviceDriven[k]) state.SetAxis(_deviceNames[k], _deviceBase[k]);
+        }
+
+        Array.Clear(_device);
+        Array.Clear(_joystick);
+        Array.Clear(_button);
+        Array.Clear(_controller);
+        _slider = 0f;
+        _tiltWanted = Vector2.Zero;
+    }
+
+    /// <summary>Adds the keyboard rows whose key the state holds (the desktop's own keys are the window's business).</summary>
+    public void AddKeys(InputState state)
+    {
+        for (var i = 0; i < _rows.Length; i++)
+        {
+            var b = _rows[i];
+            if (b.Device != InputDevice.Keyboard || b.Target == MappingTarget.Desktop) continue;
+            if (state.GetKey((Key)b.Code)) Add(i, b.Scale);
+        }
+    }
+
+    /// <summary>Adds a row's value for this frame (a key's or trigger's scale, a stick's or the mouse's signed value).</summary>
+    public void Add(int row, float value)
+    {
+        if (value == 0f) return;
+        var b = _rows[row];
+        switch (b.Target)
+        {
+            case MappingTarget.DeviceAxis: _device[_slot[row]] += value; break;
+            case MappingTarget.JoystickAxis: _joystick[_slot[row]] += value; break;
+            case MappingTarget.Slider: _slider += value; break;
+            case MappingTarget.OnScreenButton: _button[_slot[row]] = true; break;
+            case MappingTarget.ControllerButton: _controller[b.Name[0] - '0'] = true; break;
+            case MappingTarget.Tilt:
+                if (b.Name == "x") _tiltWanted.X += value;
+                else _tiltWanted.Y += value;
+                break;
+        }
+    }
+
+    /// <summary>Writes the frame's values into the state and moves the on-screen controls.</summary>
+    public void Apply(InputState state, float unscaledDeltaTime)
+    {
+        // Mouse axes are movement and may exceed 1; the others are clamped to -1..1 like a stick.
+        for (var k = 0; k < _deviceNames.Length; k++)
+        {
+            var v = _device[k];
+            _deviceDriven[k] = v != 0f;
+            if (v == 0f) continue;
+            var name = _deviceNames[k];
+            var own = state.GetAxis(name);
+            _deviceBase[k] = own;
+            state.SetAxis(name, _deviceUnclamped[k] ? own + v : Math.Clamp(own + v, -1f, 1f));
+        }
+
+        for (var i = 0; i < _controller.Length; i++)
+        {
+            if (_controller[i]) state.PressButton(i);
+            else if (_controllerPressed[i]) state.ReleaseButton(i);
+            _controllerPressed[i] = _controller[i];
+        }
+
+        for (var k = 0; k < _joystickNames.Length; k++) _joystickAxes[_joystickNames[k]] = Math.Clamp(_joystick[k], -1f, 1f);
+        for (var k = 0; k < _buttonNames.Length; k++) _buttons[_buttonNames[k]] = _button[k];
+        _onScreen.Update(_runtime, _joystickAxes, Math.Clamp(_slider, -1f, 1f), _buttons);
+
+        // The simulated device is written only while it is tipped or settling, so a source's own reading stays.
+        if (_tiltWanted == Vector2.Zero && _tilt == Vector2.Zero) return;
+        var target = Vector2.Clamp(_tiltWanted, -Vector2.One, Vector2.One) * InputMapping.TiltReach;
+        var step = InputMapping.TiltRate * unscaledDeltaTime;
+        _tilt = new Vector2(Approach(_tilt.X, target.X, step), Approach(_tilt.Y, target.Y, step));
+        state.Acceleration = new Vector3(_tilt.X, _tilt.Y, -MathF.Sqrt(MathF.Max(0f, 1f - _tilt.LengthSquared())));
+    }
+
+    private static float Approach(float from, float to, float step) =>
+        from < to ? MathF.Min(from + step, to) : MathF.Max(from - step, to);
+}
