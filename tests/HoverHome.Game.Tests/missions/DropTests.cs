@@ -120,6 +120,25 @@ public class DropTests
     }
 
     [Fact]
+    public void An_object_set_down_on_the_spot_and_then_let_go_is_counted()
+    {
+        using var level = CarryOverSpot(dropHeight: 0.3f);
+        var bottle = level.LevelObject(0)!;
+        level.PressSlider();
+        level.DragSlider(-0.5f);
+        level.StepSeconds(2f);
+        level.ReleaseSlider();
+        level.Step(2);
+        Assert.Equal(level.Ray, bottle.Parent);
+        Assert.Equal(0, _RectScript.score);
+
+        level.Drop();
+        level.StepSeconds(1f);
+        Assert.Equal(1, _RectScript.score);
+        Assert.True(bottle.IsGone);
+    }
+
+    [Fact]
     public void An_object_landing_after_the_window_is_not_counted_and_stays_on_the_spot()
     {
         // Dropped beside the spot, onto the island.

@@ -164,6 +164,45 @@ public class MagnetTests
     }
 
     [Fact]
+    public void A_known_name_without_the_pick_tag_shows_its_spot_but_is_not_picked()
+    {
+        using var level = DeliveryLevel.Open(0);
+        // In open air over the kitchen floor, clear of the furniture.
+        var glass = new SceneObject("Glass");
+        glass.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+        glass.Position = new Vector3(-17f, -14f, -1f);
+        level.Step();
+        level.HoverMagnetAbove(glass, 0.02f);
+        level.Step(2);
+
+        Assert.Equal("Glass", level.Magnet.objectHit.Object.Name);
+        Assert.Null(RayCastingForDetect.ObjectPicked);
+        Assert.Null(glass.Parent);
+        var states = SpotStates(level);
+        for (var i = 0; i < 18; i++) Assert.Equal(i == 1, states[i]);
+        Assert.True(level.Magnet.FX);
+        Assert.All(level.Magnet.ChangeFXKitchen, f => Assert.False(f.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("Shelf", false)]
+    [InlineData("RayCasting Object", true)]
+    public void An_object_goes_to_its_hold_point_only_under_a_parent_named_like_the_magnet(string? parentName, bool held)
+    {
+        using var level = DeliveryLevel.Open(0);
+        var hold = level.Obj("Drone/RayCasting Object/Hold Glass");
+        var cup = new SceneObject("Cup");
+        cup.AddComponent<GetPositionSameAsMegnet>().raycat = hold;
+        // Any parent of that name will do, not only the drone's magnet.
+        if (parentName is not null) cup.SetParent(new SceneObject(parentName) { Position = new Vector3(5f, -8f, 3f) }, keepWorld: false);
+        var placed = new Vector3(0.3f, 0.2f, 0.1f);
+        cup.LocalPosition = placed;
+        level.Step(2);
+        Assert.Equal(held ? hold.LocalPosition : placed, cup.LocalPosition);
+    }
+
+    [Fact]
     public void Highlights_shine_until_the_first_touch_of_a_level_object()
     {
         using var level = DeliveryLevel.Open(7);
