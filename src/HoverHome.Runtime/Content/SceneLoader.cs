@@ -190,7 +190,12 @@ public sealed class SceneLoader
             {
                 if (e.Key == "enabled")
                 {
-                    b.Component.SetEnabledSilently(e.Value.Trim() != "false");
+                    b.Component.SetEnabledSilently(e.Value.Trim() switch
+                    {
+                        "true" => true,
+                        "false" => false,
+                        _ => throw Error(b.File, e.Line, b.Path, b.Section.TypeName, e.Key, $"expected true or false, found '{e.Value.Trim()}'"),
+                    });
                     continue;
                 }
 
@@ -202,6 +207,11 @@ public sealed class SceneLoader
                 catch (Exception ex) when (ex is FormatException or ArgumentException or InvalidOperationException or IOException)
                 {
                     throw Error(b.File, e.Line, b.Path, b.Section.TypeName, e.Key, ex.Message);
+                }
+                catch (System.Reflection.TargetInvocationException ex) when (ex.InnerException is not null)
+                {
+                    // A property that refuses the value (a mass of 0) throws from inside its setter.
+                    throw Error(b.File, e.Line, b.Path, b.Section.TypeName, e.Key, ex.InnerException.Message);
                 }
             }
         }

@@ -74,6 +74,8 @@ public class SceneLoaderTests
         { "bad object key", "[node A]\npositon = 1 2 3\n", "A", null, "positon" },
         { "bad vector", "[node A]\nposition = 1 2\n", "A", null, "position" },
         { "missing prefab", "[node A]\nprefab = nothing_here\n", "A", null, "prefab" },
+        { "a property that refuses the value", "[node A]\n[component A RigidBody]\nMass = 0\n", "A", "RigidBody", "Mass" },
+        { "bad enabled flag", "[node A]\n[component A Ticker]\nenabled = flase\n", "A", "Ticker", "enabled" },
     };
 
     [Theory]
