@@ -5,8 +5,9 @@ namespace HoverHome.Runtime.Hosting;
 
 /// <summary>
 /// Process-start values of the game's static fields. The first capture of an assembly records every mutable static
-/// field of its classes (after their static initialisation); <see cref="Restore"/> puts those values back, so each
-/// test starts as a fresh process would. Arrays and lists are copied, not shared.
+/// field and static auto-property of its classes (after their static initialisation); <see cref="Restore"/> puts
+/// those values back, so each test starts as a fresh process would. Arrays, lists, sets and maps are copied, not
+/// shared.
 /// </summary>
 public static class StaticState
 {
@@ -34,7 +35,9 @@ public static class StaticState
 
                 foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (f.IsLiteral || f.IsInitOnly || f.Name.Contains('<', StringComparison.Ordinal)) continue;
+                    // Backing fields of static auto-properties are state like any field; other generated fields are not.
+                    var backing = f.Name.EndsWith(">k__BackingField", StringComparison.Ordinal);
+                    if (f.IsLiteral || f.IsInitOnly || (!backing && f.Name.Contains('<', StringComparison.Ordinal))) continue;
                     list.Add((f, Copy(f.GetValue(null))));
                 }
             }
@@ -55,11 +58,20 @@ public static class StaticState
         }
     }
 
-    private static object? Copy(object? value) => value switch
+    private static object? Copy(object? value)
     {
-        Array a => a.Clone(),
-        System.Collections.IList l when l.GetType().IsGenericType && l.GetType().GetGenericTypeDefinition() == typeof(List<>) => Activator.CreateInstance(l.GetType(), l),
-        System.Collections.IDictionary d when d.GetType().IsGenericType && d.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>) => Activator.CreateInstance(d.GetType(), d),
-        _ => value,
-    };
+        if (value is Array a) return a.Clone();
+        var type = value?.GetType();
+        if (type is null || !type.IsGenericType) return value;
+        var generic = type.GetGenericTypeDefinition();
+        if (generic == typeof(List<>)) return Activator.CreateInstance(type, value);
+
+        // Sets and maps keep the comparer they were made with (a map of names ignoring case stays so).
+        if (generic == typeof(Dictionary<,>) || generic == typeof(HashSet<>))
+        {
+            return Activator.CreateInstance(type, value, type.GetProperty("Comparer")!.GetValue(value));
+        }
+
+        return value;
+    }
 }
