@@ -8,6 +8,7 @@ namespace HoverHome.Runtime.Core;
 public sealed partial class GameRuntime
 {
     private string? _pendingScene;
+    private bool _loadingScene;
 
     /// <summary>The name of the scene loaded last.</summary>
     public string CurrentSceneName { get; private set; } = "";
@@ -28,7 +29,10 @@ public sealed partial class GameRuntime
         }
 
         _pendingScene = name;
-        if (CurrentStep == FrameStep.Idle) LoadPendingScene();
+
+        // Outside a frame the load happens now; a request made while a scene is being built (from a creation moment)
+        // waits for the end of the next frame, as one made inside a frame does.
+        if (CurrentStep == FrameStep.Idle && !_loadingScene) LoadPendingScene();
     }
 
     /// <summary>Asks for a scene by build index.</summary>
@@ -53,26 +57,34 @@ public sealed partial class GameRuntime
 
     private void LoadPendingScene()
     {
-        var name = _pendingScene!;
-        _pendingScene = null;
-        var index = Content.Build.IndexOf(name);
-        if (index < 0) throw new SceneLoadException("build.txt", 0, null, null, null, $"scene '{name}' is not in the build");
-        var doc = Content.Document(Content.Build.Scenes[index].Path);
-
-        // Everything but kept objects goes; their removal runs the usual deactivation and destruction moments.
-        foreach (var root in _roots.ToArray())
+        _loadingScene = true;
+        try
         {
-            if (!root.KeptAcrossLoads) Destroy(root, 0f);
-        }
+            var name = _pendingScene!;
+            _pendingScene = null;
+            var index = Content.Build.IndexOf(name);
+            if (index < 0) throw new SceneLoadException("build.txt", 0, null, null, null, $"scene '{name}' is not in the build");
+            var doc = Content.Document(Content.Build.Scenes[index].Path);
 
-        _delayedDestroys.RemoveAll(d => !d.Obj.Root.KeptAcrossLoads);
-        RemoveDestroyed();
-        CurrentSceneName = name;
-        CurrentSceneIndex = index;
-        TraceLog.Write("scene-load", name);
-        SceneLoader.Load(this, doc);
-        for (var i = 0; i < _modules.Count; i++) _modules[i].SceneLoaded(name);
-        SceneLoaded?.Invoke(name);
+            // Everything but kept objects goes; their removal runs the usual deactivation and destruction moments.
+            foreach (var root in _roots.ToArray())
+            {
+                if (!root.KeptAcrossLoads) Destroy(root, 0f);
+            }
+
+            _delayedDestroys.RemoveAll(d => !d.Obj.Root.KeptAcrossLoads);
+            RemoveDestroyed();
+            CurrentSceneName = name;
+            CurrentSceneIndex = index;
+            TraceLog.Write("scene-load", name);
+            SceneLoader.Load(this, doc);
+            for (var i = 0; i < _modules.Count; i++) _modules[i].SceneLoaded(name);
+            SceneLoaded?.Invoke(name);
+        }
+        finally
+        {
+            _loadingScene = false;
+        }
     }
 
     /// <summary>Creates a prefab's objects as a root, or under a parent.</summary>

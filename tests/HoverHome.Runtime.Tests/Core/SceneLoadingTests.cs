@@ -90,6 +90,33 @@ public class SceneLoadingTests
         }
     }
 
+    [Fact]
+    public void A_load_asked_for_while_a_scene_is_being_built_outside_a_frame_waits_for_the_end_of_the_next_frame()
+    {
+        using var content = new TestContent(
+            ("scenes/First.scene", "[node Asker]\n[component Asker LoadOnCreate]\n[node Rest]\n[component Rest MomentRecorder]\n"),
+            ("scenes/Second.scene", "[node Fresh]\n"));
+        using var host = Hosts.Over(content);
+        MomentRecorder.Journal.Clear();
+
+        host.Load("First");
+        Assert.Equal("First", host.Runtime.CurrentSceneName);
+        Assert.Contains("Rest:create", MomentRecorder.Journal);
+        Assert.Null(host.Runtime.FindByPath("Fresh"));
+
+        host.Step(1);
+        Assert.Equal("Second", host.Runtime.CurrentSceneName);
+        Assert.NotNull(host.Runtime.FindByPath("Fresh"));
+        Assert.Null(host.Runtime.FindByPath("Asker"));
+        Assert.Null(host.Runtime.FindByPath("Rest"));
+        Assert.Equal(1, MomentRecorder.Journal.Count(e => e == "Rest:destroy"));
+    }
+
+    private sealed class LoadOnCreate : Component
+    {
+        protected internal override void OnCreate() => Scenes.Load("Second");
+    }
+
     private sealed class LoadThenNote : Component
     {
         public bool RanAfterRequest;
