@@ -119,16 +119,16 @@ public sealed partial class GameRuntime
     public SceneObject? Find(string nameOrPath)
     {
         if (string.IsNullOrEmpty(nameOrPath)) return null;
-        if (nameOrPath[0] == '/' || nameOrPath.Contains('/'))
+        if (nameOrPath.Contains('/'))
         {
-            var path = nameOrPath.TrimStart('/');
-            var slash = path.IndexOf('/');
-            var rootName = slash < 0 ? path : path[..slash];
+            // Every step of the path matches an active object; among siblings of one name the first that leads to
+            // an active object wins, so an inactive namesake does not hide an active one.
+            var path = nameOrPath.AsSpan().TrimStart('/');
+            if (path.IsEmpty) return null;
             foreach (var r in _roots)
             {
-                if (r.Name != rootName || r.IsGone) continue;
-                var o = slash < 0 ? r : r.FindChild(path[(slash + 1)..]);
-                if (o is not null && o.ActiveInHierarchy) return o;
+                var found = FindActivePath(r, path);
+                if (found is not null) return found;
             }
 
             return null;
@@ -166,6 +166,22 @@ public sealed partial class GameRuntime
             if (r.Name != rootName || r.IsGone) continue;
             var o = slash < 0 ? r : r.FindChild(path[(slash + 1)..]);
             if (o is not null) return o;
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindActivePath(SceneObject o, ReadOnlySpan<char> path)
+    {
+        var slash = path.IndexOf('/');
+        var name = slash < 0 ? path : path[..slash];
+        if (o.IsGone || !o.ActiveInHierarchy || !name.SequenceEqual(o.Name)) return null;
+        var rest = slash < 0 ? [] : path[(slash + 1)..].TrimStart('/');
+        if (rest.IsEmpty) return o;
+        foreach (var child in o.ChildList)
+        {
+            var found = FindActivePath(child, rest);
+            if (found is not null) return found;
         }
 
         return null;

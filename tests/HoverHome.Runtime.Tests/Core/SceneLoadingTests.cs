@@ -112,6 +112,60 @@ public class SceneLoadingTests
         Assert.Equal(1, MomentRecorder.Journal.Count(e => e == "Rest:destroy"));
     }
 
+    public static TheoryData<string, string?> Finds => new()
+    {
+        // query; the path of the object found, or null
+        { "/MCaim", "MCaim" },
+        { "MCaim", "MCaim" },
+        { "/Eye", null },
+        { "Eye", "MCaim/Eye" },
+        { "MCaim/Eye", "MCaim/Eye" },
+        { "/MCaim/Eye", "MCaim/Eye" },
+        { "MCaim//Eye", "MCaim/Eye" },
+        { "Eye/Lid", null },
+        { "/Off", null },
+        { "Off/Eye2", null },
+        // an inactive namesake earlier in the scene hides neither a root nor a child of the same name
+        { "/Panel", "Panel" },
+        { "Panel/Button", "Panel/Button" },
+        { "Panel/Button/Label", "Panel/Button/Label" },
+        { "", null },
+        { "/", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Finds))]
+    public void Find_takes_a_name_or_a_path_from_a_root_and_sees_only_active_objects(string query, string? expected)
+    {
+        var (host, content) = Hosts.WithScene("""
+            [node MCaim]
+            [node MCaim/Eye]
+            [node MCaim/Eye/Lid]
+            [node Off]
+            active = false
+            [node Off/Eye2]
+            [node Panel]
+            active = false
+            [node Panel/Button]
+            [node Panels]
+            [node Panels/Button]
+            active = false
+            [node Panels/Button2]
+            [node Panels/Button2/Label]
+            """);
+        using (host)
+        using (content)
+        {
+            // Names as a game gives them at run time: the second panel and its second button take the first ones' names.
+            host.Object("Panels").Name = "Panel";
+            host.Object("Panel/Button2").Name = "Button";
+
+            var found = SceneObject.Find(query);
+            Assert.Equal(expected, found?.Path);
+            if (found is not null) Assert.True(found.ActiveInHierarchy);
+        }
+    }
+
     private sealed class LoadOnCreate : Component
     {
         protected internal override void OnCreate() => Scenes.Load("Second");
