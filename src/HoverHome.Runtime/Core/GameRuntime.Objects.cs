@@ -358,10 +358,13 @@ public sealed partial class GameRuntime
         var worldPos = position ?? original.Position;
         var worldRot = rotation ?? original.Rotation;
         var worldScale = original.LossyScale;
-        AttachTree(copy, parent);
+
+        // Placed before its moments run, so the copy's creation and activation already see where it stands.
+        PutInScene(copy, parent);
         copy.Position = worldPos;
         copy.Rotation = worldRot;
         copy.SetLossyScale(worldScale);
+        ActivateTree(copy, parent);
         return copy;
     }
 
@@ -399,9 +402,19 @@ public sealed partial class GameRuntime
     /// </summary>
     internal void AttachTree(SceneObject root, SceneObject? parent)
     {
+        PutInScene(root, parent);
+        ActivateTree(root, parent);
+    }
+
+    private void PutInScene(SceneObject root, SceneObject? parent)
+    {
         if (parent is not null) root.AttachChildSilently(parent);
         else AddRoot(root);
         InvalidateOrder();
+    }
+
+    private void ActivateTree(SceneObject root, SceneObject? parent)
+    {
         var shouldBe = root.ActiveSelf && (parent?.ActiveInHierarchy ?? true);
         if (shouldBe) PropagateActive(root, true);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoverHome.Runtime.Scene;
 using HoverHome.Runtime.Tests.Support;
 using HoverHome.Runtime.Ui;
@@ -37,6 +38,34 @@ public class CopyTests
             Assert.Same(inner, bindings[0].Target);
             Assert.Same(host.Object("Outside"), bindings[1].Target);
             Assert.Equal("x", bindings[1].Argument);
+        }
+    }
+
+    [Fact]
+    public void A_copy_already_stands_where_it_was_put_when_its_creation_moment_runs()
+    {
+        var (host, content) = Hosts.WithScene("""
+            [node Original]
+            position = 1 0 0
+            [component Original Looker]
+            [node Holder]
+            position = 10 0 0
+            rotation = 0 90 0
+            """);
+        using (host)
+        using (content)
+        {
+            var original = host.Object("Original");
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+
+            var placed = SceneObject.Instantiate(original, new Vector3(5, 6, 7), turn).GetComponent<Looker>()!;
+            Assert.Equal(new Vector3(5, 6, 7), placed.PositionAtCreation);
+            Assert.True(Quaternion.Dot(turn, placed.RotationAtCreation) > 0.9999f);
+
+            // Under a parent the copy keeps the original's world placement, from its creation on.
+            var held = SceneObject.Instantiate(original, host.Object("Holder")).GetComponent<Looker>()!;
+            Assert.True(Vector3.Distance(new Vector3(1, 0, 0), held.PositionAtCreation) < 1e-4f, $"{held.PositionAtCreation}");
+            Assert.True(Vector3.Distance(held.Owner.Position, held.PositionAtCreation) < 1e-4f);
         }
     }
 }
