@@ -31,7 +31,7 @@ public sealed class SceneLoader
         var loader = new SceneLoader(runtime);
         loader.Build(doc, "", 0);
         loader.Bind();
-        foreach (var root in loader._roots) runtime.AttachTree(root, null);
+        runtime.AttachRoots(loader._roots);
         return loader._roots;
     }
 

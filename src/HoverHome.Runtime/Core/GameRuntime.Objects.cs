@@ -38,37 +38,79 @@ public sealed partial class GameRuntime
     internal void PropagateActive(SceneObject obj, bool active)
     {
         if (obj.ActiveInHierarchy == active) return;
-        obj.ActiveInHierarchy = active;
+        if (active)
+        {
+            MarkActive(obj);
+            WakeTree(obj);
+            return;
+        }
+
+        obj.ActiveInHierarchy = false;
         var list = obj.ComponentList;
         for (var i = 0; i < list.Count; i++)
         {
+            // A moment that turned the object back on has already brought its components and children along.
+            if (obj.ActiveInHierarchy) return;
             var c = list[i];
-            if (c.Destroyed) continue;
-            if (active)
-            {
-                if (!obj.ActiveInHierarchy) break;
-                Wake(c);
-            }
-            else
-            {
-                Sleep(c);
-            }
+            if (!c.Destroyed) Sleep(c);
         }
 
-        if (!active) Sequences.StopAllOn(obj);
+        if (obj.ActiveInHierarchy) return;
+        Sequences.StopAllOn(obj);
 
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
+            if (obj.ActiveInHierarchy) return;
             var child = children[i];
-            if (active)
-            {
-                if (child.ActiveSelf && obj.ActiveInHierarchy) PropagateActive(child, true);
-            }
-            else
-            {
-                PropagateActive(child, false);
-            }
+            PropagateActive(child, false);
+
+            // A moment may have moved children in or out of this list: look again from the start; children already
+            // inactive return at once.
+            if (i >= children.Count || !ReferenceEquals(children[i], child)) i = -1;
+        }
+    }
+
+    /// <summary>
+    /// Activation, first half: the object and every descendant whose own flag is on become active in the hierarchy
+    /// before any moment runs, so a creation or activation moment already sees its children and the rest of the
+    /// tree (a scene being loaded) as active.
+    /// </summary>
+    private static void MarkActive(SceneObject obj)
+    {
+        obj.ActiveInHierarchy = true;
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && !child.IsGone && !child.ActiveInHierarchy) MarkActive(child);
+        }
+    }
+
+    /// <summary>
+    /// Activation, second half: creation (first time) and activation of each component, depth first. Objects that a
+    /// moment deactivated meanwhile are left out; components that a moment woke early are not woken twice.
+    /// </summary>
+    private void WakeTree(SceneObject obj)
+    {
+        var list = obj.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy) return;
+            var c = list[i];
+            if (!c.Destroyed) Wake(c);
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy) return;
+            var child = children[i];
+            if (child.ActiveInHierarchy) WakeTree(child);
+
+            // A moment may have moved children in or out of this list (an object that detaches itself when it wakes):
+            // look again from the start; children already woken cost a look and nothing more.
+            if (i >= children.Count || !ReferenceEquals(children[i], child)) i = -1;
         }
     }
 
@@ -404,6 +446,24 @@ public sealed partial class GameRuntime
     {
         PutInScene(root, parent);
         ActivateTree(root, parent);
+    }
+
+    /// <summary>
+    /// Puts the root objects of a loaded scene into the scene together: every one is active before the first moment
+    /// runs, so a creation moment can find objects further down the file.
+    /// </summary>
+    internal void AttachRoots(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++) PutInScene(roots[i], null);
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].ActiveSelf && !roots[i].ActiveInHierarchy) MarkActive(roots[i]);
+        }
+
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].ActiveInHierarchy) WakeTree(roots[i]);
+        }
     }
 
     private void PutInScene(SceneObject root, SceneObject? parent)
