@@ -36,6 +36,15 @@ public sealed class PublisherFixture : IDisposable
         }
     }
 
+    /// <summary>Every line logged so far, any level.</summary>
+    public List<string> Lines
+    {
+        get
+        {
+            lock (_log) return _log.Select(l => l.Text).ToList();
+        }
+    }
+
     /// <summary>Sends a reply to the bridge object, as the host does, and runs the frame that delivers it.</summary>
     public void Reply(string method, string text, int frames = 1)
     {

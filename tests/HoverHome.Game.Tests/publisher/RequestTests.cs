@@ -34,6 +34,30 @@ public class RequestTests
         Assert.False(f.Host.Runtime.QuitRequested);
     }
 
+    public static TheoryData<string, Action<AndroidTool>, string> LoggedRequests => new()
+    {
+        { "rewarded video", b => b.CallAdEvent(AndroidToolEnum.VideoClick, () => { }), "GameVideo1 1" },
+        { "channel", b => b.IniVersion(), "Version" },
+        { "interstitial", b => b.Ad2Func(), "ChaPing" },
+        { "privacy", b => b.Yinsi(), "YinSiXieYi" },
+        { "exit flow", b => b.ExitCallBack(), "KivToAndroidExit" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoggedRequests))]
+    public void Each_request_writes_one_log_line_naming_its_host_call(string why, Action<AndroidTool> request, string call)
+    {
+        using var f = new PublisherFixture();
+        var bridge = AndroidTool.single;
+        var before = f.Lines.Count;
+
+        request(bridge);
+
+        var line = Assert.Single(f.Lines.Skip(before));
+        Assert.True(line.EndsWith(call, StringComparison.Ordinal), $"{why}: logged '{line}'");
+        Assert.Equal(call, Assert.Single(f.Recording.Calls).ToString());
+    }
+
     [Fact]
     public void The_host_method_names_are_the_twelve_the_host_offers()
     {
