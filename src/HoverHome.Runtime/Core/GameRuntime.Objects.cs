@@ -329,28 +329,34 @@ public sealed partial class GameRuntime
             }
         }
 
-        for (var i = 0; i < _componentDestroyQueue.Count; i++)
+        // Handlers in OnDestroyed may destroy more components and objects: go on until both queues are empty, so all
+        // of them go in this frame.
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
-            var c = _componentDestroyQueue[i];
-            if (c.Destroyed || c.Owner is null) continue;
-            Teardown(c);
-            c.Owner.ComponentList.Remove(c);
+            for (var i = 0; i < _componentDestroyQueue.Count; i++)
+            {
+                var c = _componentDestroyQueue[i];
+                if (c.Destroyed || c.Owner is null) continue;
+                Teardown(c);
+                c.Owner.ComponentList.Remove(c);
+                InvalidateOrder();
+            }
+
+            _componentDestroyQueue.Clear();
+
+            for (var i = 0; i < _destroyQueue.Count; i++)
+            {
+                var o = _destroyQueue[i];
+                if (o.IsGone) continue;
+                RemoveSubtree(o);
+                if (o.Parent is not null) o.Parent.ChildList.Remove(o);
+                else _roots.Remove(o);
+                InvalidateOrder();
+            }
+
+            _destroyQueue.Clear();
         }
 
-        _componentDestroyQueue.Clear();
-
-        // Handlers in OnDestroyed may destroy more objects: loop until the queue is empty.
-        for (var i = 0; i < _destroyQueue.Count; i++)
-        {
-            var o = _destroyQueue[i];
-            if (o.IsGone) continue;
-            RemoveSubtree(o);
-            if (o.Parent is not null) o.Parent.ChildList.Remove(o);
-            else _roots.Remove(o);
-            InvalidateOrder();
-        }
-
-        _destroyQueue.Clear();
         if (_orderDirty) Scheduler.DropDestroyed();
     }
 

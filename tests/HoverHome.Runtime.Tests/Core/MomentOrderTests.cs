@@ -137,4 +137,48 @@ public class MomentOrderTests
             Assert.Equal("A:destroy", MomentRecorder.Journal[^1]);
         }
     }
+
+    [Fact]
+    public void What_a_destruction_moment_destroys_goes_in_the_same_frame()
+    {
+        MomentRecorder.Journal.Clear();
+        var (host, content) = Hosts.WithScene("""
+            [node Doomed]
+            [component Doomed TakesAlong]
+            Component = @Kept
+            Object = @Other
+            [node Kept]
+            [component Kept MomentRecorder]
+            [node Other]
+            [component Other MomentRecorder]
+            """);
+        using (host)
+        using (content)
+        {
+            host.Step(1);
+            SceneObject.Destroy(host.Object("Doomed"));
+            MomentRecorder.Journal.Clear();
+            host.Step(1);
+
+            Assert.Null(host.Object("Kept").GetComponent<MomentRecorder>());
+            Assert.Null(host.Runtime.FindByPath("Other"));
+            var journal = MomentRecorder.Journal.Where(e => !e.EndsWith(":physics", StringComparison.Ordinal)).ToList();
+            Assert.Equal(["Kept:frame", "Other:frame", "Kept:late", "Other:late"], journal.Take(4));
+            Assert.Equal(["Kept:destroy", "Kept:disable", "Other:destroy", "Other:disable"], journal.Skip(4).Order(StringComparer.Ordinal));
+        }
+    }
+
+    /// <summary>Destroys a component and an object of its own when it is destroyed.</summary>
+    public sealed class TakesAlong : Component
+    {
+        public MomentRecorder? Component;
+
+        public SceneObject? Object;
+
+        protected internal override void OnDestroyed()
+        {
+            SceneObject.Destroy(Component);
+            SceneObject.Destroy(Object);
+        }
+    }
 }
