@@ -20,6 +20,7 @@ public static class RuntimeFrameBench
         // per-object figure is what each object adds.
         var baseline = Measure(0, 0);
         foreach (var n in counts) Measure(n, baseline);
+        MeasureMessages();
         return 0;
     }
 
@@ -54,6 +55,27 @@ public static class RuntimeFrameBench
         return perFrame;
     }
 
+    /// <summary>Named messages and timed steps after their first use: the cost and the bytes of one call.</summary>
+    private static void MeasureMessages()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hoverhome-bench-msg-" + Environment.ProcessId);
+        Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+        File.WriteAllText(Path.Combine(dir, "build.txt"), "scene Empty scenes/Empty.scene\n");
+        File.WriteAllText(Path.Combine(dir, "scenes", "Empty.scene"), "[node Root]\n");
+        using var host = new HeadlessHost(new ContentLibrary(dir), gameAssemblies: typeof(RuntimeFrameBench).Assembly);
+        host.Load("Empty");
+        var spinner = host.Object("Root").AddComponent<Spinner>();
+        const int calls = 100_000;
+        for (var i = 0; i < 1000; i++) spinner.SendMessage(nameof(Spinner.Nudge), "x");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < calls; i++) spinner.SendMessage(nameof(Spinner.Nudge), "x");
+        sw.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"messages calls={calls} ns_per_message={sw.Elapsed.TotalSeconds * 1e9 / calls:F1} bytes_per_message={allocated / (double)calls:F2}");
+        Directory.Delete(dir, true);
+    }
+
     /// <summary>Turns a little every frame and runs a sequence that waits between steps.</summary>
     public sealed class Spinner : Component
     {
@@ -67,6 +89,9 @@ public static class RuntimeFrameBench
             _angle += GameTime.DeltaTime * 30f;
             if (_angle > 360f) _angle -= 360f;
         }
+
+        /// <summary>A message target for the message measurement.</summary>
+        public void Nudge(string how) => _angle += how.Length;
 
         private IEnumerator<Wait> Pulse()
         {

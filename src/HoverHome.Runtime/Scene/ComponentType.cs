@@ -61,10 +61,10 @@ public sealed class ComponentType
     public static ComponentType Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentType(t));
 
     /// <summary>A method taking no parameter, by exact name (public or not), or null.</summary>
-    public Action<Component>? NoArgMethod(string name) => _noArg.GetOrAdd(name, n => BuildNoArg(ClrType, n));
+    public Action<Component>? NoArgMethod(string name) => _noArg.GetOrAdd(name, static (n, t) => BuildNoArg(t, n), ClrType);
 
     /// <summary>A method taking exactly one parameter, by exact name, or null.</summary>
-    public MethodHandle? OneArgMethod(string name) => _oneArg.GetOrAdd(name, n => BuildOneArg(ClrType, n));
+    public MethodHandle? OneArgMethod(string name) => _oneArg.GetOrAdd(name, static (n, t) => BuildOneArg(t, n), ClrType);
 
     private static bool Overrides(Type type, string name)
     {

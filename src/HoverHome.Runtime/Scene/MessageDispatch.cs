@@ -12,7 +12,15 @@ internal static class MessageDispatch
         var one = type.OneArgMethod(methodName);
         if (one is not null && (argument is not null || !one.ParameterType.IsValueType) && one.Accepts(argument))
         {
-            Run(c, methodName, () => one.Invoke(c, argument));
+            try
+            {
+                one.Invoke(c, argument);
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"message {methodName} on {c}", e);
+            }
+
             return true;
         }
 
@@ -37,17 +45,5 @@ internal static class MessageDispatch
         }
 
         return false;
-    }
-
-    private static void Run(Component c, string methodName, Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception e)
-        {
-            Log.Exception($"message {methodName} on {c}", e);
-        }
     }
 }
