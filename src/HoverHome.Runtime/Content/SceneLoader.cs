@@ -55,7 +55,7 @@ public sealed class SceneLoader
             switch (section.Kind)
             {
                 case SectionKind.Node:
-                    BuildNode(doc, section, path, basePath, depth);
+                    BuildNode(doc, section, path, depth);
                     break;
                 case SectionKind.Component:
                 case SectionKind.Set:
@@ -65,7 +65,7 @@ public sealed class SceneLoader
         }
     }
 
-    private void BuildNode(SceneDocument doc, SceneSection section, string path, string basePath, int depth)
+    private void BuildNode(SceneDocument doc, SceneSection section, string path, int depth)
     {
         SceneObject obj;
         if (_byPath.TryGetValue(path, out var existing))
@@ -121,8 +121,6 @@ public sealed class SceneLoader
                 throw Error(doc.File, e.Line, path, null, e.Key, ex.Message);
             }
         }
-
-        _ = basePath;
     }
 
     private void ExpandPrefab(SceneObject root, string rootPath, string prefab, int depth, string file, int line)

@@ -245,9 +245,10 @@ public sealed partial class GameRuntime
     /// <summary>The first active object with the tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in AllObjects(false))
+        foreach (var r in _roots)
         {
-            if (o.Tag == tag) return o;
+            var found = FindTagged(r, tag);
+            if (found is not null) return found;
         }
 
         return null;
@@ -257,23 +258,55 @@ public sealed partial class GameRuntime
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var o in AllObjects(false))
-        {
-            if (o.Tag == tag) list.Add(o);
-        }
-
+        foreach (var r in _roots) CollectTagged(r, tag, list);
         return list;
     }
 
     /// <summary>The first live component of type T in scene order.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var o in AllObjects(false))
+        foreach (var r in _roots)
         {
-            foreach (var c in o.ComponentList)
-            {
-                if (c is T t && c.Live) return t;
-            }
+            var found = FindLive<T>(r);
+            if (found is not null) return found;
+        }
+
+        return null;
+    }
+
+    // Depth-first walks without an iterator or a stack: game code may look things up every frame.
+    private static SceneObject? FindTagged(SceneObject o, string tag)
+    {
+        if (o.IsGone || !o.ActiveInHierarchy) return null;
+        if (o.Tag == tag) return o;
+        foreach (var c in o.ChildList)
+        {
+            var f = FindTagged(c, tag);
+            if (f is not null) return f;
+        }
+
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject o, string tag, List<SceneObject> list)
+    {
+        if (o.IsGone || !o.ActiveInHierarchy) return;
+        if (o.Tag == tag) list.Add(o);
+        foreach (var c in o.ChildList) CollectTagged(c, tag, list);
+    }
+
+    private static T? FindLive<T>(SceneObject o) where T : class
+    {
+        if (o.IsGone || !o.ActiveInHierarchy) return null;
+        foreach (var c in o.ComponentList)
+        {
+            if (c is T t && c.Live) return t;
+        }
+
+        foreach (var child in o.ChildList)
+        {
+            var f = FindLive<T>(child);
+            if (f is not null) return f;
         }
 
         return null;
