@@ -19,12 +19,7 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShaping(ref _radius, value);
     }
 
     /// <summary>The full length along the axis, ends included.</summary>
@@ -32,12 +27,7 @@ public sealed class CapsuleCollider : Collider
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height == value) return;
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetShaping(ref _height, value);
     }
 
     /// <summary>The local axis the capsule lies along: 0 = X, 1 = Y, 2 = Z.</summary>
@@ -48,9 +38,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             if (value is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(value), value, "a capsule lies along axis 0 (X), 1 (Y) or 2 (Z)");
-            if (_direction == value) return;
-            _direction = value;
-            ShapeChanged();
+            SetShaping(ref _direction, value);
         }
     }
 

@@ -22,12 +22,7 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger == value) return;
-            _isTrigger = value;
-            ShapeChanged();
-        }
+        set => SetShaping(ref _isTrigger, value);
     }
 
     /// <summary>The shape's centre in the object's local space.</summary>
@@ -35,12 +30,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShaping(ref _center, value);
     }
 
     /// <summary>The rigid body this collider moves with, or null when it is static (or not in the world).</summary>
@@ -76,8 +66,13 @@ public abstract class Collider : Component
 
     internal static float Extent(float value) => MathF.Max(MathF.Abs(value), MinExtent);
 
-    /// <summary>Call when a field that shapes the collider changed.</summary>
-    private protected void ShapeChanged() => World?.ColliderChanged(this);
+    /// <summary>Stores a value that shapes the collider; a changed value has the shape rebuilt.</summary>
+    private protected void SetShaping<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        World?.ColliderChanged(this);
+    }
 
     /// <inheritdoc />
     protected internal sealed override void OnEnabled() => PhysicsWorld.Of(Runtime).AddCollider(this);

@@ -14,12 +14,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShaping(ref _radius, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Quaternion axis)
