@@ -160,24 +160,7 @@ public sealed class RigidBody : Component
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic) return;
-        switch (mode)
-        {
-            case ForceMode.Force:
-                PendingImpulse += force * StepLength;
-                break;
-            case ForceMode.Impulse:
-                PendingImpulse += force;
-                break;
-            case ForceMode.Acceleration:
-                PendingVelocityChange += force * StepLength;
-                break;
-            default:
-                PendingVelocityChange += force;
-                break;
-        }
-
-        HasPending = true;
+        if (!_isKinematic) Gather(ref PendingImpulse, ref PendingVelocityChange, force, mode);
     }
 
     /// <summary>Adds a force given in the body's own axes.</summary>
@@ -202,24 +185,7 @@ public sealed class RigidBody : Component
     /// <summary>Adds a world-space torque (about the vector's axis); modes read as for <see cref="AddForce"/>.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic) return;
-        switch (mode)
-        {
-            case ForceMode.Force:
-                PendingAngularImpulse += torque * StepLength;
-                break;
-            case ForceMode.Impulse:
-                PendingAngularImpulse += torque;
-                break;
-            case ForceMode.Acceleration:
-                PendingAngularVelocityChange += torque * StepLength;
-                break;
-            default:
-                PendingAngularVelocityChange += torque;
-                break;
-        }
-
-        HasPending = true;
+        if (!_isKinematic) Gather(ref PendingAngularImpulse, ref PendingAngularVelocityChange, torque, mode);
     }
 
     /// <summary>
@@ -231,6 +197,28 @@ public sealed class RigidBody : Component
     {
         MoveTarget = position;
         HasMoveTarget = true;
+    }
+
+    /// <summary>Adds a force or torque to what the next step applies: forces act over one step, impulses at once.</summary>
+    private void Gather(ref Vector3 impulse, ref Vector3 velocityChange, Vector3 amount, ForceMode mode)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force:
+                impulse += amount * StepLength;
+                break;
+            case ForceMode.Impulse:
+                impulse += amount;
+                break;
+            case ForceMode.Acceleration:
+                velocityChange += amount * StepLength;
+                break;
+            default:
+                velocityChange += amount;
+                break;
+        }
+
+        HasPending = true;
     }
 
     internal void ClearPending()
