@@ -244,10 +244,11 @@ public sealed partial class PhysicsWorld
     private static void ComputePlacement(Collider c, BodyLink link, out Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {
         var obj = c.Owner;
-        scale = Vector3.Abs(obj.LossyScale);
+        var lossy = obj.LossyScale;
+        scale = Vector3.Abs(lossy);
         if (obj == link.Owner)
         {
-            offset = c.Center * obj.LossyScale;
+            offset = c.Center * lossy;
             rotation = Quaternion.Identity;
             return;
         }

@@ -56,9 +56,10 @@ public sealed partial class PhysicsWorld
             owner.Rotation = link.Body.Orientation.ToQuaternion();
         }
 
+        // Neither placement above touches a parent, so the chain read at the start still holds.
         link.Fresh = false;
         link.OwnVersion = owner.PlacementVersion;
-        link.ParentChain = parent is null ? 0 : ChainVersion(parent);
+        link.ParentChain = parentChain;
         if (parent is not null)
         {
             link.ParentPosition = parent.Position;
