@@ -183,7 +183,7 @@ public sealed class GuiSystem : IRuntimeModule
         var screen = rect.Transform(Matrix);
         var state = pressed ? style.Active : hover ? style.Hover : style.Normal;
         if (state.Background is not null) Add(DrawKind.Picture, screen, Color, state.Background);
-        else if (state.Fill.A > 0f) Add(DrawKind.RectFill, screen, Multiply(state.Fill, Color), null);
+        else if (state.Fill.A > 0f) Add(DrawKind.RectFill, screen, state.Fill * Color, null);
         if (text.Length == 0) return;
 
         var scaleY = new Vector2(Matrix.M21, Matrix.M22).Length();
@@ -192,7 +192,7 @@ public sealed class GuiSystem : IRuntimeModule
             Kind = DrawKind.Text,
             Layer = DrawLayer.Gui,
             Rect = screen,
-            Color = Multiply(state.TextColor ?? style.TextColor, Color),
+            Color = (state.TextColor ?? style.TextColor) * Color,
             FillAmount = 1f,
             Text = text,
             FontSize = style.FontSize * scaleY,
@@ -252,8 +252,6 @@ public sealed class GuiSystem : IRuntimeModule
             if (_active[i].PointerId == pointerId) _active.RemoveAt(i);
         }
     }
-
-    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private readonly record struct FrameEvent(PointerEvent Event, bool Taken);
 

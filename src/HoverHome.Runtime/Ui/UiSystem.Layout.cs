@@ -1,6 +1,5 @@
 using System.Numerics;
 using HoverHome.Runtime.Gui;
-using HoverHome.Runtime.Rendering;
 using HoverHome.Runtime.Scene;
 
 namespace HoverHome.Runtime.Ui;
@@ -143,12 +142,7 @@ public sealed partial class UiSystem
 
     private void EmitImage(SceneObject node, UiImage image, Rect rect, in Frame frame, UiControl? control)
     {
-        var color = image.Color;
-        if (control is not null)
-        {
-            var t = control.Tint;
-            color = new Color(color.R * t.R, color.G * t.G, color.B * t.B, color.A * t.A);
-        }
+        var color = control is null ? image.Color : image.Color * control.Tint;
 
         DrawList.Add(new DrawCommand
         {
