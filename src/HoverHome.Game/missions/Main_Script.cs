@@ -45,21 +45,6 @@ public class Main_Script : Component
             SceneSwitch.Set(AllObject, 1, true);
         }
 
-        var level = Prefs.GetInt(PrefKeys.LevelSelection);
-        if (level is >= 0 and <= 5)
-        {
-            SceneSwitch.Only(Kitchen, level, 6);
-        }
-        else if (level is >= 6 and <= 11)
-        {
-            SceneSwitch.Only(Room, level - 6, 6);
-            SceneSwitch.AllOff(Kitchen, 6);
-        }
-        else if (level is >= 12 and <= 17)
-        {
-            SceneSwitch.Only(ComputerTable, level - 12, 6);
-            SceneSwitch.AllOff(Room, 6);
-            SceneSwitch.AllOff(Kitchen, 6);
-        }
+        SceneSwitch.OnlyForLevel(Prefs.GetInt(PrefKeys.LevelSelection), Kitchen, Room, ComputerTable);
     }
 }

@@ -124,22 +124,7 @@ public class RayCastingForDetect : Component
         // The spot follows whatever known object the ray touches, carried or not.
         var row = LevelObjects.RowOf(hit.Name);
         if (row < 0) return;
-        if (row < 6)
-        {
-            SceneSwitch.Only(_RectsForPicking, row, 6);
-        }
-        else if (row < 12)
-        {
-            SceneSwitch.Only(_RectsForPickingLivingRoom, row - 6, 6);
-            SceneSwitch.AllOff(_RectsForPicking, 6);
-        }
-        else
-        {
-            SceneSwitch.Only(_RectsForPickingComputerTable, row - 12, 6);
-            SceneSwitch.AllOff(_RectsForPicking, 6);
-            SceneSwitch.AllOff(_RectsForPickingLivingRoom, 6);
-        }
-
+        SceneSwitch.OnlyForLevel(row, _RectsForPicking, _RectsForPickingLivingRoom, _RectsForPickingComputerTable);
         FX = true;
     }
 
