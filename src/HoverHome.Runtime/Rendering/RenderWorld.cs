@@ -50,15 +50,7 @@ public sealed class RenderWorld : IRuntimeModule
     public Color Ambient => _ambients.Count > 0 ? _ambients[^1].Color.Scaled(_ambients[^1].Intensity) : new Color(0.35f, 0.35f, 0.38f);
 
     /// <summary>The render world of a runtime, made on first use (a runtime built without the standard modules gets one too).</summary>
-    public static RenderWorld For(GameRuntime runtime)
-    {
-        var world = runtime.GetService<RenderWorld>();
-        if (world is not null) return world;
-        world = new RenderWorld();
-        world.Attach(runtime);
-        runtime.SetService(world);
-        return world;
-    }
+    public static RenderWorld For(GameRuntime runtime) => runtime.GetService<RenderWorld>() ?? runtime.AddModule(new RenderWorld());
 
     /// <inheritdoc />
     public void Attach(GameRuntime runtime) => RenderingAssets.Register(runtime.Content);
