@@ -45,7 +45,7 @@ public sealed class HostBridgeModule : IRuntimeModule
     /// <summary>Calls a named method of the host with text arguments (traced as <c>host-call METHOD ARGS</c>).</summary>
     public void Call(string method, params string[] args)
     {
-        if (TraceLog.Enabled) TraceLog.Write("host-call", args.Length == 0 ? method : method + " " + string.Join(' ', args));
+        if (TraceLog.Enabled) TraceLog.Write("host-call", new HostCall(method, args).ToString());
         _host.Call(method, args);
     }
 
