@@ -8,25 +8,15 @@ internal static class SceneOrder
     public static int Compare(SceneObject a, SceneObject b)
     {
         if (ReferenceEquals(a, b)) return 0;
-        var da = Depth(a);
-        var db = Depth(b);
+        var depthA = Depth(a);
+        var depthB = Depth(b);
 
         // An ancestor comes before its descendants.
         var x = a;
         var y = b;
-        while (da > db)
-        {
-            x = x.Parent!;
-            da--;
-        }
-
-        while (db > da)
-        {
-            y = y.Parent!;
-            db--;
-        }
-
-        if (ReferenceEquals(x, y)) return Depth(a) < Depth(b) ? -1 : 1;
+        for (var d = depthA; d > depthB; d--) x = x.Parent!;
+        for (var d = depthB; d > depthA; d--) y = y.Parent!;
+        if (ReferenceEquals(x, y)) return depthA < depthB ? -1 : 1;
         while (!ReferenceEquals(x.Parent, y.Parent))
         {
             x = x.Parent!;
