@@ -55,7 +55,7 @@ public sealed class Camera : Component
     {
         var near = MathF.Max(NearClip, 1e-4f);
         var far = MathF.Max(FarClip, near + 1e-3f);
-        var t = 1f / MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * (MathF.PI / 360f));
+        var t = 1f / TanHalfFieldOfView;
         return new Matrix4x4(
             t / aspect, 0, 0, 0,
             0, t, 0, 0,
@@ -80,13 +80,16 @@ public sealed class Camera : Component
     /// <summary>The ray from the camera through a pixel (x right, y down) of a view of the given size.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel, float width, float height)
     {
-        var t = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * (MathF.PI / 360f));
+        var t = TanHalfFieldOfView;
         var ndcX = (pixel.X / width * 2f) - 1f;
         var ndcY = 1f - (pixel.Y / height * 2f);
         var o = Owner;
         var local = new Vector3(ndcX * t * (width / height), ndcY * t, 1f);
         return (o.Position, Vector3.Normalize(Vector3.Transform(local, o.Rotation)));
     }
+
+    // The projection and the pointer ray must agree on the field of view, clamped alike.
+    private float TanHalfFieldOfView => MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * (MathF.PI / 360f));
 
     /// <inheritdoc />
     protected internal override void OnEnabled() => RenderWorld.For(Runtime).Add(this);
