@@ -52,9 +52,6 @@ internal static unsafe class DirectorySync
         }
     }
 
-    /// <summary>Whether this platform flushes directories through libc (false on Windows).</summary>
-    public static bool Supported => Open != null;
-
     /// <summary>
     /// Flushes the directory. Returns null on success or when there is nothing to do on this platform, otherwise
     /// a short reason (some file systems refuse to sync a directory; the caller logs it once).
