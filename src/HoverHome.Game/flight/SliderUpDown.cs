@@ -134,23 +134,25 @@ public class SliderUpDown : Component
     public void PauseButton()
     {
         AndroidTool.single.Ad2Func();
-        SceneSwitch.Set(GamePanel, false);
-        SceneSwitch.Set(JoyStickControl, false);
-        SceneSwitch.Set(videopanel, 0, false);
-        SceneSwitch.Set(videopanel, 1, false);
-        SceneSwitch.Set(PausePanel, true);
+        ShowPlayScreen(false);
         GameTime.TimeScale = 0f;
     }
 
     /// <summary>Resumes: brings the play screen back and restarts time.</summary>
     public void ResumeButton()
     {
-        SceneSwitch.Set(GamePanel, true);
-        SceneSwitch.Set(JoyStickControl, true);
-        SceneSwitch.Set(videopanel, 0, true);
-        SceneSwitch.Set(videopanel, 1, true);
-        SceneSwitch.Set(PausePanel, false);
+        ShowPlayScreen(true);
         GameTime.TimeScale = 1f;
+    }
+
+    /// <summary>The play screen, or in its place the pause panel.</summary>
+    private void ShowPlayScreen(bool playing)
+    {
+        SceneSwitch.Set(GamePanel, playing);
+        SceneSwitch.Set(JoyStickControl, playing);
+        SceneSwitch.Set(videopanel, 0, playing);
+        SceneSwitch.Set(videopanel, 1, playing);
+        SceneSwitch.Set(PausePanel, !playing);
     }
 
     /// <summary>Restores normal time without touching any panel.</summary>

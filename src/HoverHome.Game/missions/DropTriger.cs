@@ -14,32 +14,28 @@ public class DropTriger : Component
     public SceneObject? animation;
 
     /// <inheritdoc />
-    protected override void OnStart()
-    {
-        SceneSwitch.Set(textforcam, false);
-        SceneSwitch.Set(animation, false);
-    }
+    protected override void OnStart() => ShowHint(false);
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
         if (Prefs.GetInt(PrefKeys.LevelSelection) == 0) return;
-        SceneSwitch.Set(textforcam, false);
-        SceneSwitch.Set(animation, false);
+        ShowHint(false);
     }
 
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        SceneSwitch.Set(textforcam, true);
-        SceneSwitch.Set(animation, true);
+        ShowHint(true);
         Invoke(nameof(OffThisText), 4f);
     }
 
     /// <summary>Hides the hint.</summary>
-    public void OffThisText()
+    public void OffThisText() => ShowHint(false);
+
+    private void ShowHint(bool shown)
     {
-        SceneSwitch.Set(textforcam, false);
-        SceneSwitch.Set(animation, false);
+        SceneSwitch.Set(textforcam, shown);
+        SceneSwitch.Set(animation, shown);
     }
 }

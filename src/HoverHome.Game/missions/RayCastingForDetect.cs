@@ -59,16 +59,9 @@ public class RayCastingForDetect : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        if (Prefs.GetInt(PrefKeys.LevelSelection) == 0)
-        {
-            SceneSwitch.Set(FollowArrowTwo, 0, true);
-            SceneSwitch.Set(FollowArrowTwo, 1, false);
-        }
-        else
-        {
-            SceneSwitch.Set(FollowArrowTwo, 0, false);
-            SceneSwitch.Set(FollowArrowTwo, 1, false);
-        }
+        // Level 1 is the tutorial: its arrow points at the object first.
+        SceneSwitch.Set(FollowArrowTwo, 0, Prefs.GetInt(PrefKeys.LevelSelection) == 0);
+        SceneSwitch.Set(FollowArrowTwo, 1, false);
 
         FX = false;
         Flage = false;
@@ -107,16 +100,8 @@ public class RayCastingForDetect : Component
         {
             ObjectPicked = hit.Name;
             hit.SetParent(raycastObject);
-            if (Prefs.GetInt(PrefKeys.LevelSelection) == 0)
-            {
-                SceneSwitch.Set(FollowArrowTwo, 1, true);
-                SceneSwitch.Set(FollowArrowTwo, 0, false);
-            }
-            else
-            {
-                SceneSwitch.Set(FollowArrowTwo, 1, false);
-                SceneSwitch.Set(FollowArrowTwo, 0, false);
-            }
+            SceneSwitch.Set(FollowArrowTwo, 1, Prefs.GetInt(PrefKeys.LevelSelection) == 0);
+            SceneSwitch.Set(FollowArrowTwo, 0, false);
 
             Invoke(nameof(OffTutorailPhaseTwo), 2f);
         }

@@ -31,16 +31,12 @@ public class RecArrows : Component
     /// <summary>Shows the target arrow of the playing kitchen level once its object is carried.</summary>
     public void RectsForDes()
     {
-        var fake = Prefs.GetInt(PrefKeys.ThisIsFake);
-        var carried = RayCastingForDetect.ObjectPicked;
-        for (var i = 1; i <= 5; i++)
-        {
-            if (fake != i || !string.Equals(carried, KitchenGuide.CarriedObjects[i - 1], StringComparison.Ordinal)) continue;
-            SceneSwitch.Set(Rec, true);
-            SceneSwitch.Set(ArrowsRec, i - 1, true);
-            SceneSwitch.Set(ArrowsObj, i - 1, false);
-            SceneSwitch.Set(Arow, false);
-            return;
-        }
+        var row = Prefs.GetInt(PrefKeys.ThisIsFake) - 1;
+        if ((uint)row >= (uint)KitchenGuide.CarriedObjects.Length) return;
+        if (!string.Equals(RayCastingForDetect.ObjectPicked, KitchenGuide.CarriedObjects[row], StringComparison.Ordinal)) return;
+        SceneSwitch.Set(Rec, true);
+        SceneSwitch.Set(ArrowsRec, row, true);
+        SceneSwitch.Set(ArrowsObj, row, false);
+        SceneSwitch.Set(Arow, false);
     }
 }
