@@ -168,7 +168,7 @@ public class AndroidTool : Component
     }
 
     /// <summary>The host's distribution channel; kept under "VersionNum", replacing any earlier one.</summary>
-    public void SetVersion(string text) => Prefs.SetString("VersionNum", text);
+    public void SetVersion(string text) => Prefs.SetString(PrefKeys.VersionNum, text);
 
     // ---- other operations ------------------------------------------------------------------------------------------
 
@@ -176,7 +176,7 @@ public class AndroidTool : Component
     public void RemoveEvent(AndroidToolEnum kind, AdCallBack callback) => actions[(int)kind] -= callback;
 
     /// <summary>The stored channel name, or the empty text.</summary>
-    public string GetVersion() => Prefs.GetString("VersionNum", "");
+    public string GetVersion() => Prefs.GetString(PrefKeys.VersionNum, "");
 
     /// <summary>Shows or hides the customer-service, more-games and privacy buttons by the stored channel.</summary>
     public void UpdateVersion(SceneObject kefu, SceneObject moregame, SceneObject privacy)
