@@ -63,10 +63,10 @@ public class DroneChaseCamera : Component
 
         var wanted = drone - (_heading * Distance) + new Vector3(0f, Height, 0f);
         wanted = KeepClear(drone, wanted);
-        Owner.Position = _placed ? Vector3.Lerp(Owner.Position, wanted, 1f - MathF.Exp(-Follow * dt)) : wanted;
+        var place = _placed ? Vector3.Lerp(Owner.Position, wanted, 1f - MathF.Exp(-Follow * dt)) : wanted;
         _placed = true;
         // A pull-in may leave the smoothed place behind a wall; never stay there.
-        Owner.Position = KeepClear(drone, Owner.Position);
+        Owner.Position = KeepClear(drone, place);
         Owner.LookAt(drone + (_heading * LookAhead) + new Vector3(0f, LookHeight, 0f));
     }
 

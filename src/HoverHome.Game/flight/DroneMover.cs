@@ -77,10 +77,10 @@ public class DroneMover : Component
         heading.Y = 0f;
         if (heading.LengthSquared() > 1e-8f) heading = Vector3.Normalize(heading);
         var velocity = heading * _speed;
-        var carried = Carried();
+        var carried = CarriedBox();
         if (carried is not null && _speed != 0f)
         {
-            var free = FreeTravel(carried, velocity / _speed * MathF.Sign(_speed), MathF.Abs(_speed) * dt);
+            var free = FreeTravel(carried, heading * MathF.Sign(_speed), MathF.Abs(_speed) * dt);
             if (free < MathF.Abs(_speed) * dt)
             {
                 _speed = MathF.Sign(_speed) * free / dt;
@@ -104,49 +104,53 @@ public class DroneMover : Component
     protected override void OnLateFrame()
     {
         // After the slider has moved the drone for this frame: keep the carried object out of what lies below it.
-        var carried = Carried();
+        var carried = CarriedBox();
         if (carried is null) return;
         var lift = Penetration(carried);
         if (lift > 0f) Owner.Position += new Vector3(0f, lift, 0f);
     }
 
-    /// <summary>The object hanging under the magnet, or null.</summary>
-    private SceneObject? Carried()
+    /// <summary>The box of the object hanging under the magnet, or null.</summary>
+    private BoxCollider? CarriedBox()
     {
         if (Magnet is null || Magnet.IsGone) return null;
         var children = Magnet.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (c.ActiveInHierarchy && c.GetComponent<RigidBody>() is not null && c.GetComponent<BoxCollider>() is not null) return c;
+            if (c.ActiveInHierarchy && c.GetComponent<RigidBody>() is not null && c.GetComponent<BoxCollider>() is { } box) return box;
         }
 
         return null;
     }
 
     /// <summary>How far the carried box may travel along a horizontal direction before it meets something.</summary>
-    private float FreeTravel(SceneObject carried, Vector3 direction, float distance)
+    private float FreeTravel(BoxCollider carried, Vector3 direction, float distance)
     {
         var free = distance;
         var reach = distance + Skin;
+        var pose = new Pose(carried.Owner);
+        var drone = Owner.Root;
         for (var i = 0; i < 9; i++)
         {
-            var from = Corner(carried, i, 0.02f);
-            if (PhysicsQuery.Raycast(from, direction, out var hit, reach, Owner.Root)) free = MathF.Min(free, MathF.Max(0f, hit.Distance - Skin));
+            var from = Corner(carried, pose, i, 0.02f);
+            if (PhysicsQuery.Raycast(from, direction, out var hit, reach, drone)) free = MathF.Min(free, MathF.Max(0f, hit.Distance - Skin));
         }
 
         return free;
     }
 
     /// <summary>How deep the carried box's underside has gone into a surface (0 when clear).</summary>
-    private float Penetration(SceneObject carried)
+    private float Penetration(BoxCollider carried)
     {
         var deepest = 0f;
+        var pose = new Pose(carried.Owner);
+        var drone = Owner.Root;
         for (var i = 0; i < 5; i++)
         {
-            var bottom = Corner(carried, i, 0f);
+            var bottom = Corner(carried, pose, i, 0f);
             var from = bottom + new Vector3(0f, Probe, 0f);
-            if (PhysicsQuery.Raycast(from, -Vector3.UnitY, out var hit, Probe, Owner.Root) && hit.Distance > 0f)
+            if (PhysicsQuery.Raycast(from, -Vector3.UnitY, out var hit, Probe, drone) && hit.Distance > 0f)
             {
                 deepest = MathF.Max(deepest, Probe - hit.Distance);
             }
@@ -159,9 +163,8 @@ public class DroneMover : Component
     /// Sample points of the carried object's box, in world space: 0-3 the bottom corners, 4 the bottom centre,
     /// 5-8 the top corners; corners are pulled in by <paramref name="inset"/> so rays do not start on a neighbour's face.
     /// </summary>
-    private static Vector3 Corner(SceneObject obj, int index, float inset)
+    private static Vector3 Corner(BoxCollider box, in Pose pose, int index, float inset)
     {
-        var box = obj.GetComponent<BoxCollider>()!;
         var half = (box.Size * 0.5f) - new Vector3(inset);
         half = Vector3.Max(half, Vector3.Zero);
         var local = index switch
@@ -177,7 +180,18 @@ public class DroneMover : Component
             _ => new Vector3(half.X, half.Y, half.Z),
         };
         if (index < 5) local.Y = -box.Size.Y * 0.5f;
-        return obj.TransformPoint(box.Center + local);
+        return pose.TransformPoint(box.Center + local);
+    }
+
+    /// <summary>An object's world placement, read once for several points (the parent chain is walked once, not per point).</summary>
+    private readonly struct Pose(SceneObject obj)
+    {
+        private readonly Vector3 _position = obj.Position;
+        private readonly Quaternion _rotation = obj.Rotation;
+        private readonly Vector3 _scale = obj.LossyScale;
+
+        /// <summary>The same as <see cref="SceneObject.TransformPoint"/> on the object.</summary>
+        public Vector3 TransformPoint(Vector3 local) => _position + Vector3.Transform(_scale * local, _rotation);
     }
 
     private float Shape(float axis)
