@@ -18,6 +18,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Color NoCameraColor = new(0.08f, 0.08f, 0.09f);
 
+    // A delegate made once: sorting with a comparer struct boxes it and makes a delegate of its method on every call.
+    private static readonly Comparison<Transparent> FarToNear = (a, b) => a.Depth.CompareTo(b.Depth);
+
     private readonly GpuMeshes _meshes = new();
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new();
@@ -79,7 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (transparentCount > 0)
         {
             // Farthest first: view-space depth is negative in front of the camera, so ascending order.
-            _transparent.AsSpan(0, transparentCount).Sort(default(FarToNear));
+            _transparent.AsSpan(0, transparentCount).Sort(FarToNear);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (var i = 0; i < transparentCount; i++) DrawOne(_transparent[i].Renderer);
@@ -116,9 +119,4 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct Transparent(float Depth, MeshRenderer Renderer);
-
-    private readonly struct FarToNear : IComparer<Transparent>
-    {
-        public int Compare(Transparent a, Transparent b) => a.Depth.CompareTo(b.Depth);
-    }
 }
