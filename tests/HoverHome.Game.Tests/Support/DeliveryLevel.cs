@@ -42,6 +42,17 @@ internal sealed class DeliveryLevel : IDisposable
 
     public Main_Script Setup => Host.Component<Main_Script>("LevelManager");
 
+    public UiSlider SliderControl => Host.Component<UiSlider>(SliderPath);
+
+    /// <summary>The eighteen level elements of the level setup, by selection value.</summary>
+    public SceneObject[] Elements => [.. Setup.Kitchen, .. Setup.Room, .. Setup.ComputerTable];
+
+    /// <summary>The magnet's eighteen target spots, by selection value.</summary>
+    public SceneObject[] Spots => [.. Magnet._RectsForPicking, .. Magnet._RectsForPickingLivingRoom, .. Magnet._RectsForPickingComputerTable];
+
+    /// <summary>The magnet's eighteen highlight effects, by selection value.</summary>
+    public SceneObject[] Highlights => [.. Magnet.ChangeFXKitchen, .. Magnet.ChangeFXLivingRoom, .. Magnet.ChangeFXComputerTable];
+
     /// <summary>Opens the scene with "LevelSelection" = <paramref name="selection"/> (null: key absent) and runs the first frame.</summary>
     public static DeliveryLevel Open(int? selection, Action<HeadlessHost>? beforeLoad = null, bool firstFrame = true, IPreferenceStore? prefs = null)
     {

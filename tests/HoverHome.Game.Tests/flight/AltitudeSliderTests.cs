@@ -1,7 +1,6 @@
 using System.Numerics;
 using HoverHome.Game.Tests.Support;
 using HoverHome.Runtime.Time;
-using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Game.Tests.flight;
 
@@ -19,13 +18,11 @@ public class AltitudeSliderTests
         return level;
     }
 
-    private static UiSlider Controller(DeliveryLevel level) => level.Host.Component<UiSlider>(DeliveryLevel.SliderPath);
-
     /// <summary>Holds the slider (pointer down) at an exact value, as a finger resting there would.</summary>
     private static void Hold(DeliveryLevel level, float value)
     {
         level.Slider.mouseDn();
-        Controller(level).Value = value;
+        level.SliderControl.Value = value;
     }
 
     [Theory]
@@ -66,11 +63,11 @@ public class AltitudeSliderTests
     public void A_released_slider_springs_back_and_moves_nothing(float value)
     {
         using var level = InOpenAir();
-        Controller(level).Value = value;
+        level.SliderControl.Value = value;
         var start = level.Drone.Position.Y;
         level.Step();
         Assert.Equal(value, SliderUpDown.SliderValueUpDownWorkig);
-        Assert.Equal(0f, Controller(level).Value);
+        Assert.Equal(0f, level.SliderControl.Value);
         level.Step(30);
         Assert.Equal(start, level.Drone.Position.Y, 4);
     }
@@ -85,13 +82,13 @@ public class AltitudeSliderTests
         // The press and the drag reach the slider at the next frame's input step, before its every-frame step.
         level.Step(30);
         Assert.True(level.Slider.SliderFlage);
-        Assert.Equal(1f, Controller(level).Value);
+        Assert.Equal(1f, level.SliderControl.Value);
         Assert.Equal(start + (1.5f * 0.5f), level.Drone.Position.Y, 2);
 
         level.ReleaseSlider();
         level.Step(2);
         Assert.False(level.Slider.SliderFlage);
-        Assert.Equal(0f, Controller(level).Value);
+        Assert.Equal(0f, level.SliderControl.Value);
         var stopped = level.Drone.Position.Y;
         level.Step(30);
         Assert.Equal(stopped, level.Drone.Position.Y, 4);
@@ -136,10 +133,10 @@ public class AltitudeSliderTests
     {
         using var level = InOpenAir();
         if (held) Hold(level, -0.9f);
-        else Controller(level).Value = -0.9f;
+        else level.SliderControl.Value = -0.9f;
         JustCheckCollision.CheckDronHight = true;
         level.Step();
-        Assert.Equal(0f, Controller(level).Value);
+        Assert.Equal(0f, level.SliderControl.Value);
         Assert.False(JustCheckCollision.CheckDronHight);
         Assert.Equal(held, level.Slider.SliderFlage);
     }

@@ -25,6 +25,18 @@ public class DropTests
         return level;
     }
 
+    /// <summary>Level 1 with the bottle still on the magnet, sunk with the slider until it sits on its spot's pad.</summary>
+    private static DeliveryLevel CarriedOntoSpot()
+    {
+        var level = CarryOverSpot(dropHeight: 0.3f);
+        level.PressSlider();
+        level.DragSlider(-0.5f);
+        level.StepSeconds(2f);
+        level.ReleaseSlider();
+        level.Step(2);
+        return level;
+    }
+
     [Fact]
     public void The_drop_button_with_nothing_carried_does_nothing()
     {
@@ -104,14 +116,8 @@ public class DropTests
     [Fact]
     public void An_object_carried_onto_the_spot_is_not_counted()
     {
-        using var level = CarryOverSpot(dropHeight: 0.3f);
+        using var level = CarriedOntoSpot();
         var bottle = level.LevelObject(0)!;
-        // Sink with the slider until the carried bottle sits on the pad.
-        level.PressSlider();
-        level.DragSlider(-0.5f);
-        level.StepSeconds(2f);
-        level.ReleaseSlider();
-        level.Step(2);
         var padTop = level.Obj(DeliveryLevel.SpotPath(0)).Position.Y + 0.06f;
         Assert.InRange(bottle.Position.Y, padTop - 0.1f, padTop + 0.05f);
         Assert.Equal(0, _RectScript.score);
@@ -122,13 +128,8 @@ public class DropTests
     [Fact]
     public void An_object_set_down_on_the_spot_and_then_let_go_is_counted()
     {
-        using var level = CarryOverSpot(dropHeight: 0.3f);
+        using var level = CarriedOntoSpot();
         var bottle = level.LevelObject(0)!;
-        level.PressSlider();
-        level.DragSlider(-0.5f);
-        level.StepSeconds(2f);
-        level.ReleaseSlider();
-        level.Step(2);
         Assert.Equal(level.Ray, bottle.Parent);
         Assert.Equal(0, _RectScript.score);
 

@@ -1,20 +1,16 @@
 using HoverHome.Game.Tests.Support;
-using HoverHome.Runtime.Scene;
 
 namespace HoverHome.Game.Tests.missions;
 
 /// <summary>The level setup keeps exactly the chosen level's element active and switches the result objects.</summary>
 public class LevelSetupTests
 {
-    private static SceneObject[] Elements(DeliveryLevel level) =>
-        [.. level.Setup.Kitchen, .. level.Setup.Room, .. level.Setup.ComputerTable];
-
     [Theory]
     [MemberData(nameof(Levels.All), MemberType = typeof(Levels))]
     public void Each_selection_value_keeps_its_element_and_leaves_untouched_groups_alone(int selection)
     {
         using var level = DeliveryLevel.Open(selection, firstFrame: false);
-        var all = Elements(level);
+        var all = level.Elements;
         Assert.Equal(18, all.Length);
         for (var i = 0; i < 18; i++) Assert.Equal(i == 0, all[i].ActiveSelf); // the scene's own arrangement
 
@@ -44,7 +40,7 @@ public class LevelSetupTests
     public void A_selection_outside_the_levels_changes_no_element(int selection)
     {
         using var level = DeliveryLevel.Open(selection, firstFrame: false);
-        var all = Elements(level);
+        var all = level.Elements;
         all[0].SetActive(false);
         all[7].SetActive(true);
         all[14].SetActive(true);
@@ -57,7 +53,7 @@ public class LevelSetupTests
     public void An_absent_selection_plays_level_one_and_the_other_rooms_start_hidden()
     {
         using var level = DeliveryLevel.Open(null);
-        var all = Elements(level);
+        var all = level.Elements;
         for (var i = 0; i < 18; i++) Assert.Equal(i == 0, all[i].ActiveInHierarchy);
         Assert.True(level.LevelObject(0)!.ActiveInHierarchy);
     }

@@ -8,17 +8,11 @@ namespace HoverHome.Game.Tests.missions;
 /// <summary>The magnet ray: reach, picking, holding, target spots, highlights, tutorial panels and level-1 arrows.</summary>
 public class MagnetTests
 {
-    private static bool[] SpotStates(DeliveryLevel level)
-    {
-        var m = level.Magnet;
-        SceneObject[] spots = [.. m._RectsForPicking, .. m._RectsForPickingLivingRoom, .. m._RectsForPickingComputerTable];
-        return Array.ConvertAll(spots, s => s.ActiveSelf);
-    }
+    private static bool[] SpotStates(DeliveryLevel level) => Array.ConvertAll(level.Spots, s => s.ActiveSelf);
 
     private static void ShowAllSpots(DeliveryLevel level)
     {
-        var m = level.Magnet;
-        foreach (var s in m._RectsForPicking.Concat(m._RectsForPickingLivingRoom).Concat(m._RectsForPickingComputerTable)) s.SetActive(true);
+        foreach (var s in level.Spots) s.SetActive(true);
     }
 
     [Theory]
@@ -206,8 +200,7 @@ public class MagnetTests
     public void Highlights_shine_until_the_first_touch_of_a_level_object()
     {
         using var level = DeliveryLevel.Open(7);
-        var m = level.Magnet;
-        SceneObject[] fx = [.. m.ChangeFXKitchen, .. m.ChangeFXLivingRoom, .. m.ChangeFXComputerTable];
+        var fx = level.Highlights;
         Assert.Equal(18, fx.Length);
         Assert.All(fx, f => Assert.True(f.ActiveSelf));
         Assert.True(fx[7].ActiveInHierarchy, "the level's own object shows its highlight");
@@ -218,7 +211,7 @@ public class MagnetTests
 
         // Switched on again by anything else, they go off again the next frame.
         fx[7].SetActive(true);
-        m.DropButton();
+        level.Magnet.DropButton();
         level.Step();
         Assert.False(fx[7].ActiveSelf);
     }

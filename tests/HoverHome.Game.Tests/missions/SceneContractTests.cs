@@ -34,9 +34,7 @@ public class SceneContractTests
     public void Each_level_holds_its_pickable_object_its_highlight_and_its_spot(int selection)
     {
         using var level = DeliveryLevel.Open(selection, firstFrame: false);
-        var room = selection / 6;
-        var elements = room switch { 0 => level.Setup.Kitchen, 1 => level.Setup.Room, _ => level.Setup.ComputerTable };
-        var element = elements[selection % 6];
+        var element = level.Elements[selection];
         Assert.Equal(DeliveryLevel.ElementPath(selection), element.Path);
 
         var obj = level.Obj(DeliveryLevel.ObjectPath(selection));
@@ -49,11 +47,8 @@ public class SceneContractTests
         var hold = obj.GetComponent<GetPositionSameAsMegnet>()!.raycat!;
         Assert.Same(level.Ray, hold.Parent);
 
-        var m = level.Magnet;
-        var fx = room switch { 0 => m.ChangeFXKitchen, 1 => m.ChangeFXLivingRoom, _ => m.ChangeFXComputerTable };
-        Assert.Same(element, fx[selection % 6].Parent);
-        var spots = room switch { 0 => m._RectsForPicking, 1 => m._RectsForPickingLivingRoom, _ => m._RectsForPickingComputerTable };
-        var spot = spots[selection % 6];
+        Assert.Same(element, level.Highlights[selection].Parent);
+        var spot = level.Spots[selection];
         Assert.Equal(DeliveryLevel.SpotPath(selection), spot.Path);
         Assert.Equal("Rects", spot.Tag);
         Assert.NotNull(spot.GetComponent<_RectScript>());
@@ -66,7 +61,7 @@ public class SceneContractTests
     {
         using var level = DeliveryLevel.Open(0);
         var screen = level.Slider;
-        var slider = level.Host.Component<UiSlider>(DeliveryLevel.SliderPath);
+        var slider = level.SliderControl;
         Assert.Same(slider, screen.Controller);
         Assert.Same(level.Drone, screen.Drone);
         Assert.Equal((-1f, 1f, true), (slider.MinValue, slider.MaxValue, slider.Vertical));
