@@ -15,14 +15,5 @@ public static class LevelObjects
     ];
 
     /// <summary>The row of a name (its selection value), or -1 for a name the magnet does not know.</summary>
-    public static int RowOf(string? name)
-    {
-        if (name is null) return -1;
-        for (var i = 0; i < Names.Length; i++)
-        {
-            if (string.Equals(Names[i], name, StringComparison.Ordinal)) return i;
-        }
-
-        return -1;
-    }
+    public static int RowOf(string? name) => name is null ? -1 : Array.IndexOf(Names, name);
 }

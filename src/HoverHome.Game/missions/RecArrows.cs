@@ -31,12 +31,13 @@ public class RecArrows : Component
     /// <summary>Shows the target arrow of the playing kitchen level once its object is carried.</summary>
     public void RectsForDes()
     {
-        var row = Prefs.GetInt(PrefKeys.ThisIsFake) - 1;
-        if ((uint)row >= (uint)KitchenGuide.CarriedObjects.Length) return;
-        if (!string.Equals(RayCastingForDetect.ObjectPicked, KitchenGuide.CarriedObjects[row], StringComparison.Ordinal)) return;
+        // Kitchen levels 2 to 6 (selection values 1 to 5); the object that switches the arrows is the level's own.
+        var level = Prefs.GetInt(PrefKeys.ThisIsFake);
+        if (level is < 1 or > 5) return;
+        if (!string.Equals(RayCastingForDetect.ObjectPicked, LevelObjects.Names[level], StringComparison.Ordinal)) return;
         SceneSwitch.Set(Rec, true);
-        SceneSwitch.Set(ArrowsRec, row, true);
-        SceneSwitch.Set(ArrowsObj, row, false);
+        SceneSwitch.Set(ArrowsRec, level - 1, true);
+        SceneSwitch.Set(ArrowsObj, level - 1, false);
         SceneSwitch.Set(Arow, false);
     }
 }
