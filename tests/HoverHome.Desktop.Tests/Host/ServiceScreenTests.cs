@@ -1,4 +1,5 @@
 using HoverHome.Desktop.Host;
+using HoverHome.Desktop.Tests.Support;
 using HoverHome.Game;
 using HoverHome.Runtime.Content;
 using HoverHome.Runtime.Host;
@@ -84,28 +85,20 @@ public class ServiceScreenTests
     [Fact]
     public void More_games_offers_the_other_modes_in_the_build_and_opens_one_with_the_bridge_kept()
     {
-        var root = Path.Combine(Path.GetTempPath(), "hoverhome-moregames-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "scenes"));
-        File.WriteAllText(Path.Combine(root, "scenes", "Front.scene"), "[node Menu]\n");
-        File.WriteAllText(Path.Combine(root, "scenes", "Cleaning.scene"), "[node Room]\n");
-        File.WriteAllText(Path.Combine(root, "build.txt"), "scene Front scenes/Front.scene\nscene Cleaning scenes/Cleaning.scene\n");
-        try
-        {
-            var options = new DesktopHostOptions { MoreGames = [new("Deliveries", "Front"), new("Room cleaning", "Cleaning"), new("Combat", "NotInTheBuild")] };
-            using var f = new DesktopHostFixture(options, new ContentLibrary(root), "Front");
-            var bridge = AndroidTool.single;
+        using var dir = new TempDir();
+        dir.Write("scenes/Front.scene", "[node Menu]\n");
+        dir.Write("scenes/Cleaning.scene", "[node Room]\n");
+        dir.Write("build.txt", "scene Front scenes/Front.scene\nscene Cleaning scenes/Cleaning.scene\n");
+        var options = new DesktopHostOptions { MoreGames = [new("Deliveries", "Front"), new("Room cleaning", "Cleaning"), new("Combat", "NotInTheBuild")] };
+        using var f = new DesktopHostFixture(options, new ContentLibrary(dir.Path), "Front");
+        var bridge = AndroidTool.single;
 
-            bridge.MoreGame();
-            Assert.Equal(["Room cleaning", "Close"], f.Top!.Buttons.Select(b => b.Label));
-            f.Tap(f.ButtonOfTop("Room cleaning"));
+        bridge.MoreGame();
+        Assert.Equal(["Room cleaning", "Close"], f.Top!.Buttons.Select(b => b.Label));
+        f.Tap(f.ButtonOfTop("Room cleaning"));
 
-            Assert.Equal("Cleaning", f.Host.Runtime.CurrentSceneName);
-            Assert.Empty(f.Activity.Cards);
-            Assert.Same(bridge, AndroidTool.single);
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        Assert.Equal("Cleaning", f.Host.Runtime.CurrentSceneName);
+        Assert.Empty(f.Activity.Cards);
+        Assert.Same(bridge, AndroidTool.single);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HoverHome.Desktop.Input;
 using HoverHome.Kits;
-using HoverHome.Runtime.Content;
 using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Input;
 using HoverHome.Runtime.Ui;
@@ -15,23 +14,17 @@ namespace HoverHome.Desktop.Tests.Input;
 [Collection(Host.DesktopHostFixture.Collection)]
 public sealed class InputMapperTests : IDisposable
 {
-    private readonly Support.TempDir _dir = new();
+    private readonly Support.SceneHost _scene = new(typeof(VirtualJoystick).Assembly, ("Main", OnScreenDriverTests.Scene));
     private readonly HeadlessHost _host;
 
     public InputMapperTests()
     {
-        _dir.Write("content/build.txt", "scene Main scenes/Main.scene\n");
-        _dir.Write("content/scenes/Main.scene", OnScreenDriverTests.Scene);
-        _host = new HeadlessHost(new ContentLibrary(_dir["content"]), gameAssemblies: typeof(VirtualJoystick).Assembly);
+        _host = _scene.Host;
         _host.Load("Main");
         _host.Step();
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        _dir.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private UiSlider Slider => _host.Component<UiSlider>("Ui/Height");
 

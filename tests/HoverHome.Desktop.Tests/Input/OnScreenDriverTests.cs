@@ -1,6 +1,5 @@
 using HoverHome.Desktop.Input;
 using HoverHome.Kits;
-using HoverHome.Runtime.Content;
 using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Ui;
 
@@ -49,7 +48,7 @@ public sealed class OnScreenDriverTests : IDisposable
         [component Ui/Cover UiImage]
         """;
 
-    private readonly Support.TempDir _dir = new();
+    private readonly Support.SceneHost _scene = new(typeof(VirtualJoystick).Assembly, ("Main", Scene));
     private readonly HeadlessHost _host;
     private readonly OnScreenDriver _driver = new();
     private readonly Dictionary<string, float> _axes = new() { ["Horizontal"] = 0, ["Vertical"] = 0, ["Vertical2"] = 0 };
@@ -57,18 +56,12 @@ public sealed class OnScreenDriverTests : IDisposable
 
     public OnScreenDriverTests()
     {
-        _dir.Write("content/build.txt", "scene Main scenes/Main.scene\n");
-        _dir.Write("content/scenes/Main.scene", Scene);
-        _host = new HeadlessHost(new ContentLibrary(_dir["content"]), gameAssemblies: typeof(VirtualJoystick).Assembly);
+        _host = _scene.Host;
         _host.Load("Main");
         _host.Step();
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        _dir.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private void Frame(float h = 0, float v = 0, float slider = 0, bool drop = false)
     {

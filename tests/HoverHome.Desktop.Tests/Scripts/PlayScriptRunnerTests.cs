@@ -59,25 +59,21 @@ public sealed class PlayScriptRunnerTests : IDisposable
         MaxValue = 1
         """;
 
-    private readonly TempDir _dir = new();
+    private readonly SceneHost _scene = new(typeof(ScriptProbe).Assembly, ("Main", Main), ("Second", "[node Probe]\n[component Probe ScriptProbe]\n"));
     private readonly HeadlessHost _host;
     private readonly List<string> _log = [];
     private readonly IDisposable _sink;
 
     public PlayScriptRunnerTests()
     {
-        _dir.Write("content/build.txt", "start Main\nscene Main scenes/Main.scene\nscene Second scenes/Second.scene\n");
-        _dir.Write("content/scenes/Main.scene", Main);
-        _dir.Write("content/scenes/Second.scene", "[node Probe]\n[component Probe ScriptProbe]\n");
-        _host = new HeadlessHost(new ContentLibrary(_dir["content"]), gameAssemblies: typeof(ScriptProbe).Assembly);
+        _host = _scene.Host;
         _sink = Log.AddSink((_, m) => _log.Add(m));
     }
 
     public void Dispose()
     {
         _sink.Dispose();
-        _host.Dispose();
-        _dir.Dispose();
+        _scene.Dispose();
     }
 
     private List<string> Run(string text)
