@@ -36,19 +36,15 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
 
     public void Attach(GameRuntime runtime) => _runtime = runtime;
 
-    public void Draw3D() => DrawScene();
-
-    public void DrawOverlay() => DrawTwoD();
-
     /// <summary>The 3D view of the current state (also used to redraw a frame for a screenshot).</summary>
-    public void DrawScene()
+    public void Draw3D()
     {
         if (_runtime is null) return;
         _scene.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>The draw list of the last frame and the desktop overlays.</summary>
-    public void DrawTwoD()
+    public void DrawOverlay()
     {
         if (_runtime?.GetService<DrawList>() is { } list) _painter.Paint(list);
         var w = Raylib.GetScreenWidth();

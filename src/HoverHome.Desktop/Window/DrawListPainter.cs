@@ -37,8 +37,7 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter text)
         switch (c.Kind)
         {
             case DrawKind.RectFill:
-                var r = c.VisibleRect;
-                Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), RaylibColors.From(c.Color));
+                Raylib.DrawRectangleRec(ToRaylib(c.VisibleRect), RaylibColors.From(c.Color));
                 break;
             case DrawKind.Picture when c.Picture is { } picture:
                 PaintPicture(in c, picture);
@@ -58,7 +57,7 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter text)
         var dest = c.VisibleRect;
         if (dest.Width <= 0f || dest.Height <= 0f) return;
         var border = picture.Border;
-        var destination = new Rectangle(dest.X, dest.Y, dest.Width, dest.Height);
+        var destination = ToRaylib(dest);
         if (c.FillAmount >= 1f && (border.Left | border.Top | border.Right | border.Bottom) != 0)
         {
             var patch = new NPatchInfo

@@ -72,9 +72,6 @@ internal sealed unsafe class FontSet : IDisposable
 
         public Font Font { get; }
 
-        /// <summary>The size the glyphs were drawn at, pixels.</summary>
-        public int BaseSize => Font.BaseSize;
-
         public static Face? Load(string path, int size, int[] codepoints)
         {
             var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);

@@ -99,8 +99,8 @@ internal sealed class WindowFrameHost : IFrameHost
     {
         // Draw the last frame's state once more and read it back before it is shown.
         Raylib.BeginDrawing();
-        Renderer.DrawScene();
-        Renderer.DrawTwoD();
+        Renderer.Draw3D();
+        Renderer.DrawOverlay();
         Capture(path);
         Raylib.EndDrawing();
         Log.Info($"screenshot saved: {path}");
