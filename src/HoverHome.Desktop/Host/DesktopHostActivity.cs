@@ -37,9 +37,6 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay
     /// <summary>The cards shown, bottom first; the last one takes the pointer.</summary>
     public IReadOnlyList<HostCard> Cards => _cards;
 
-    /// <summary>Whether a card is showing (the host then takes the pointer and the Escape key).</summary>
-    public bool IsShowing => _cards.Count > 0;
-
     /// <summary>
     /// Makes the desktop host the runtime's host activity (installing the host bridge if the runtime has none) and
     /// offers it as a service. Throws <see cref="ArgumentException"/> for a channel that is not one of
