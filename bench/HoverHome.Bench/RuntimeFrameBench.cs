@@ -27,11 +27,7 @@ public static class RuntimeFrameBench
     private static double Measure(int objects, double baselineSeconds)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hoverhome-bench-" + Environment.ProcessId);
-        Directory.CreateDirectory(Path.Combine(dir, "scenes"));
-        File.WriteAllText(Path.Combine(dir, "build.txt"), "scene Empty scenes/Empty.scene\n");
-        File.WriteAllText(Path.Combine(dir, "scenes", "Empty.scene"), "[node Root]\n");
-        using var host = new HeadlessHost(new ContentLibrary(dir), gameAssemblies: typeof(RuntimeFrameBench).Assembly);
-        host.Load("Empty");
+        using var host = EmptyScene(dir);
         var root = host.Object("Root");
         for (var i = 0; i < objects; i++)
         {
@@ -59,11 +55,7 @@ public static class RuntimeFrameBench
     private static void MeasureMessages()
     {
         var dir = Path.Combine(Path.GetTempPath(), "hoverhome-bench-msg-" + Environment.ProcessId);
-        Directory.CreateDirectory(Path.Combine(dir, "scenes"));
-        File.WriteAllText(Path.Combine(dir, "build.txt"), "scene Empty scenes/Empty.scene\n");
-        File.WriteAllText(Path.Combine(dir, "scenes", "Empty.scene"), "[node Root]\n");
-        using var host = new HeadlessHost(new ContentLibrary(dir), gameAssemblies: typeof(RuntimeFrameBench).Assembly);
-        host.Load("Empty");
+        using var host = EmptyScene(dir);
         var spinner = host.Object("Root").AddComponent<Spinner>();
         const int calls = 100_000;
         for (var i = 0; i < 1000; i++) spinner.SendMessage(nameof(Spinner.Nudge), "x");
@@ -74,6 +66,17 @@ public static class RuntimeFrameBench
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"messages calls={calls} ns_per_message={sw.Elapsed.TotalSeconds * 1e9 / calls:F1} bytes_per_message={allocated / (double)calls:F2}");
         Directory.Delete(dir, true);
+    }
+
+    /// <summary>A host with a scene of one empty object, "Root", loaded from a content folder written to <paramref name="dir"/>.</summary>
+    private static HeadlessHost EmptyScene(string dir)
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+        File.WriteAllText(Path.Combine(dir, "build.txt"), "scene Empty scenes/Empty.scene\n");
+        File.WriteAllText(Path.Combine(dir, "scenes", "Empty.scene"), "[node Root]\n");
+        var host = new HeadlessHost(new ContentLibrary(dir), gameAssemblies: typeof(RuntimeFrameBench).Assembly);
+        host.Load("Empty");
+        return host;
     }
 
     /// <summary>Turns a little every frame and runs a sequence that waits between steps.</summary>
