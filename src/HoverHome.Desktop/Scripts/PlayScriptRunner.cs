@@ -121,8 +121,9 @@ internal sealed class PlayScriptRunner
             case ScriptStepKind.PrefSet:
                 switch (step.Mode)
                 {
-                    case "int": rt.Prefs.SetInt(step.Name, (int)step.Numbers.X); break;
-                    case "float": rt.Prefs.SetFloat(step.Name, float.Parse(step.Text!, NumberStyles.Float, CultureInfo.InvariantCulture)); break;
+                    // A float holds whole numbers exactly only up to 2^24, so an int is read from its text.
+                    case "int": rt.Prefs.SetInt(step.Name, int.Parse(step.Text!, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)); break;
+                    case "float": rt.Prefs.SetFloat(step.Name, step.Numbers.X); break;
                     default: rt.Prefs.SetString(step.Name, step.Text ?? ""); break;
                 }
 

@@ -106,6 +106,14 @@ public sealed class PlayScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_number_preference_is_written_exactly_however_large()
+    {
+        Run("pref set Level int 16777217\npref set Volume float 0.25\nwait 0.1\n");
+        Assert.Equal(16777217, _host.Runtime.Prefs.GetInt("Level", 0));
+        Assert.Equal(0.25f, _host.Runtime.Prefs.GetFloat("Volume", 0f));
+    }
+
+    [Fact]
     public void Clicks_go_through_hit_testing_so_hidden_and_covered_controls_get_nothing()
     {
         var events = Run("wait 0.1\nclick Ui/Open\nclick Ui/Hidden\nclick Ui/Covered\nwait 0.1\n");
