@@ -1,4 +1,5 @@
 using System.Globalization;
+using HoverHome.Desktop.Host;
 
 namespace HoverHome.Desktop.App;
 
@@ -125,7 +126,23 @@ internal sealed class CommandLine
                         var other => throw new CommandLineException($"--ads is on or off, not '{other}'"),
                     };
                     break;
-                case "--channel": o.Channel = Value("a channel name"); break;
+                case "--channel":
+                    {
+                        // Checked here so that a misspelt channel is a bad command line; the host keeps its own spelling.
+                        var v = Value("a channel name");
+                        try
+                        {
+                            DesktopHostOptions.ParseChannel(v);
+                        }
+                        catch (ArgumentException)
+                        {
+                            throw new CommandLineException($"--channel is one of {string.Join(", ", DesktopHostOptions.Channels)}, not '{v}'");
+                        }
+
+                        o.Channel = v;
+                        break;
+                    }
+
                 case "--window":
                     {
                         var v = Value("a size such as 1280x800");

@@ -151,7 +151,7 @@ internal static class DesktopApp
         DesktopHostActivity.Install(runtime, new DesktopHostOptions
         {
             AdsOn = options.Ads,
-            Channel = DesktopHostOptions.ParseChannel(options.Channel),
+            Channel = options.Channel,
             Trace = options.Trace,
             DataFolder = dataFolder,
         });

@@ -38,6 +38,7 @@ public class CommandLineTests
     [InlineData("--frames needs a whole number above 0, not '0'", "--frames", "0")]
     [InlineData("--seconds needs a number above 0, not 'soon'", "--seconds", "soon")]
     [InlineData("--ads is on or off, not 'maybe'", "--ads", "maybe")]
+    [InlineData("--channel is one of Vivo, Oppo, HuaWei, Other, not 'Xiaomi'", "--channel", "Xiaomi")]
     [InlineData("--window needs WIDTHxHEIGHT of at least 320x200, not '1280'", "--window", "1280")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--scene needs a scene name", "--scene", "--headless")]
