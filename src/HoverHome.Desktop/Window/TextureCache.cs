@@ -39,12 +39,10 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Textures held.</summary>
     public int Count => _textures.Count;
 
-    /// <summary>Drops the textures of pictures no longer in use (after a scene load).</summary>
-    public void Clear()
+    // Content pictures are loaded once per process, so the textures stay for the window's life.
+    public void Dispose()
     {
         foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
     }
-
-    public void Dispose() => Clear();
 }
