@@ -126,7 +126,7 @@ internal static class DesktopApp
             TraceLog.Enabled |= options.Trace;
             try
             {
-                var stats = new FrameStats();
+                var stats = new FrameStats(keepAll: options.Stats);
                 using var host = options.Headless ? new HeadlessFrameHost() : makeWindow(options, dataFolder, stats);
                 return RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
             }

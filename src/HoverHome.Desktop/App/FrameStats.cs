@@ -16,7 +16,8 @@ internal sealed class FrameStats
 
     private readonly long[] _gcAtStart = new long[3];
     private readonly float[] _recentSorted = new float[Recent];
-    private float[] _times = new float[4096];
+    private readonly bool _keepAll;
+    private float[] _times;
     private long _frameStart;
     private long _bytesAfterWarmUp;
     private long _bytesNow;
@@ -27,8 +28,14 @@ internal sealed class FrameStats
     /// <summary>The length of the last frame, milliseconds.</summary>
     public float LastMilliseconds { get; private set; }
 
-    public FrameStats()
+    /// <summary>
+    /// Keeps every frame time when <paramref name="keepAll"/> (for the --stats percentiles), else only the last 120,
+    /// so a long session does not grow a frame-time history nobody reads.
+    /// </summary>
+    public FrameStats(bool keepAll = true)
     {
+        _keepAll = keepAll;
+        _times = new float[keepAll ? 4096 : Recent];
         for (var g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
     }
 
@@ -42,8 +49,9 @@ internal sealed class FrameStats
         if (Frames == 0) FirstFrameMilliseconds = SinceProcessStart();
         var ms = (float)Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         LastMilliseconds = ms;
-        if (Frames == _times.Length) Array.Resize(ref _times, _times.Length * 2);
-        _times[Frames++] = ms;
+        if (_keepAll && Frames == _times.Length) Array.Resize(ref _times, _times.Length * 2);
+        _times[_keepAll ? Frames : Frames % Recent] = ms;
+        Frames++;
         _bytesNow = GC.GetAllocatedBytesForCurrentThread();
         if (Frames == WarmUpFrames) _bytesAfterWarmUp = _bytesNow;
     }
@@ -58,7 +66,8 @@ internal sealed class FrameStats
         {
             var n = Math.Min(Recent, Frames);
             if (n == 0) return 0f;
-            _times.AsSpan(Frames - n, n).CopyTo(_recentSorted);
+            if (_keepAll) _times.AsSpan(Frames - n, n).CopyTo(_recentSorted);
+            else _times.AsSpan(0, n).CopyTo(_recentSorted);
             var span = _recentSorted.AsSpan(0, n);
             span.Sort();
             return span[Math.Clamp((int)Math.Ceiling(0.99 * n) - 1, 0, n - 1)];
@@ -68,14 +77,15 @@ internal sealed class FrameStats
     /// <summary>Collections of a generation since the run started.</summary>
     public long Collections(int generation) => GC.CollectionCount(generation) - _gcAtStart[generation];
 
-    /// <summary>A frame-time percentile (0..100), milliseconds.</summary>
+    /// <summary>A frame-time percentile (0..100) of the frames kept, milliseconds.</summary>
     public float Percentile(float percent)
     {
-        if (Frames == 0) return 0f;
-        var sorted = _times.AsSpan(0, Frames).ToArray();
+        var n = _keepAll ? Frames : Math.Min(Frames, Recent);
+        if (n == 0) return 0f;
+        var sorted = _times.AsSpan(0, n).ToArray();
         Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(percent / 100.0 * Frames) - 1;
-        return sorted[Math.Clamp(rank, 0, Frames - 1)];
+        var rank = (int)Math.Ceiling(percent / 100.0 * n) - 1;
+        return sorted[Math.Clamp(rank, 0, n - 1)];
     }
 
     /// <summary>
