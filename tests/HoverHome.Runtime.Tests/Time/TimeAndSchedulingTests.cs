@@ -81,7 +81,7 @@ public class TimeAndSchedulingTests
     }
 
     [Fact]
-    public void Frame_time_is_clamped_after_a_stall_and_physics_steps_are_capped()
+    public void Frame_time_is_clamped_after_a_stall()
     {
         var (host, content, _) = Start();
         using (host)
@@ -89,7 +89,39 @@ public class TimeAndSchedulingTests
         {
             host.FrameTime = 3f;
             host.Step(1);
-            Assert.Equal(host.Runtime.Time.MaximumDeltaTime, GameTime.DeltaTime, 5);
+            Assert.Equal(0.1f, GameTime.DeltaTime, 5);
+        }
+    }
+
+    public static TheoryData<string, float[], float, int[]> StepCapCases => new()
+    {
+        // Each case starts with 1/60 s in hand from the first frame: frame times, largest frame time, steps per frame.
+        { "0.05 s frames: the remainder carries over", [0.05f, 0.05f, 0.05f], 0.1f, [3, 2, 3] },
+        { "a stall clamped to 0.1 s fits in five steps and keeps its remainder", [3f, 0.01f], 0.1f, [5, 1] },
+        { "a 0.5 s frame runs five steps and drops the rest of the stall", [0.5f, 0.01f], 1f, [5, 0] },
+        { "just over five steps: the sixth is dropped, not carried into the next frame", [0.11f, 0.01f], 1f, [5, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepCapCases))]
+    public void A_frame_runs_at_most_five_physics_steps_and_drops_the_rest(string because, float[] frameTimes, float maxDelta, int[] expected)
+    {
+        var (host, content) = Hosts.WithScene("[node P]\n[component P MomentRecorder]\n");
+        using (host)
+        using (content)
+        {
+            host.Step(1);
+            host.Runtime.Time.MaximumDeltaTime = maxDelta;
+            var steps = new List<int>();
+            foreach (var frameTime in frameTimes)
+            {
+                host.FrameTime = frameTime;
+                MomentRecorder.Journal.Clear();
+                host.Step(1);
+                steps.Add(MomentRecorder.Journal.Count(j => j == "P:physics"));
+            }
+
+            Assert.True(expected.SequenceEqual(steps), $"{because}: steps {string.Join(", ", steps)}");
         }
     }
 
