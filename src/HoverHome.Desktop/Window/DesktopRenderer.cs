@@ -1,5 +1,6 @@
 using HoverHome.Desktop.App;
 using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Rendering;
 using HoverHome.Runtime.Ui;
 using Raylib_cs;
 
@@ -36,11 +37,20 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
 
     public void Attach(GameRuntime runtime) => _runtime = runtime;
 
-    /// <summary>The 3D view of the current state (also used to redraw a frame for a screenshot).</summary>
+    /// <summary>The 3D view: the render queue the runtime built this frame.</summary>
     public void Draw3D()
     {
         if (_runtime is null) return;
-        _scene.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _scene.Draw(RenderWorld.For(_runtime));
+    }
+
+    /// <summary>The 3D view of the state now, outside a frame (a screenshot after the run: a scene may have loaded since).</summary>
+    public void Redraw3D()
+    {
+        if (_runtime is null) return;
+        var world = RenderWorld.For(_runtime);
+        world.BuildQueue();
+        _scene.Draw(world);
     }
 
     /// <summary>The draw list of the last frame and the desktop overlays.</summary>
@@ -50,7 +60,7 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         Help.Draw(w, h);
-        Stats.Draw(w, _scene.DrawCalls, _painter.Painted, _textures.Count);
+        Stats.Draw(w, _scene.DrawCalls, _scene.Culled, _painter.Painted, _textures.Count);
     }
 
     public void Detach() => _runtime = null;

@@ -1,50 +1,54 @@
 using System.Numerics;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Rendering;
-using HoverHome.Runtime.Scene;
 using Raylib_cs;
 using Color = HoverHome.Runtime.Rendering.Color;
-using Camera = HoverHome.Runtime.Rendering.Camera;
-using Material = HoverHome.Runtime.Rendering.Material;
 
 namespace HoverHome.Desktop.Window;
 
 /// <summary>
-/// Draws the 3D view from the live camera: the opaque renderers, then the see-through ones from far to near without
-/// writing depth; one draw call per renderer with the shared GPU mesh of its shape and the one lit shader.
+/// Submits the runtime's render queue (docs/rendering.md): one instanced draw call per batch with the shared GPU
+/// mesh of its shape and the one lit shader; the opaque batches, then the see-through ones without writing depth.
+/// Texture, texture placement, lighting mode and mesh are set only when they differ from the draw before.
 /// Nothing here allocates once the textures of the scene are made.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private static readonly Color NoCameraColor = new(0.08f, 0.08f, 0.09f);
+    private const int GlFloat = 0x1406;
 
-    // A delegate made once: sorting with a comparer struct boxes it and makes a delegate of its method on every call.
-    private static readonly Comparison<Transparent> FarToNear = (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Color NoCameraColor = new(0.08f, 0.08f, 0.09f);
 
     private readonly GpuMeshes _meshes = new();
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new();
-    private readonly Raylib_cs.Material _material;
+    private readonly InstanceBuffer _instances = new();
     private readonly Texture2D _white;
-    private Transparent[] _transparent = new Transparent[64];
+
+    // What the last draw left set, so the next one changes only what differs.
+    private uint _boundTexture;
+    private Vector4 _uvTransform;
+    private bool _unlit;
+    private bool _stateKnown;
 
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>Draw calls made for the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Clears the window to the live camera's colour and draws the scene through it.</summary>
-    public void Draw(GameRuntime runtime, int width, int height)
+    /// <summary>Renderers left out of the last frame because they were outside the view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Clears the window to the live camera's colour and draws the queue through it.</summary>
+    public void Draw(RenderWorld world)
     {
+        var queue = world.Queue;
         DrawCalls = 0;
-        var world = RenderWorld.For(runtime);
-        var camera = world.LiveCamera;
+        Culled = queue.Culled;
+        var camera = queue.Camera;
         if (camera is null)
         {
             Raylib.ClearBackground(RaylibColors.From(NoCameraColor));
@@ -52,71 +56,97 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.ClearBackground(RaylibColors.From(camera.ClearColor.WithAlpha(1f)));
-        var view = camera.ViewMatrix();
-        var projection = camera.ProjectionMatrix(width / (float)Math.Max(1, height));
+        var items = queue.Items;
+        if (items.Length == 0) return;
 
+        _instances.Reserve(items.Length);
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            ref var d = ref _instances[i];
+            d.World = item.World;
+            ref readonly var n = ref item.Normal;
+            d.Normal0 = new Vector4(n.M11, n.M12, n.M13, 0f);
+            d.Normal1 = new Vector4(n.M21, n.M22, n.M23, 0f);
+            d.Normal2 = new Vector4(n.M31, n.M32, n.M33, 0f);
+            d.Color = new Vector4(item.Color.R, item.Color.G, item.Color.B, item.Color.A);
+        }
+
+        _instances.Upload(items.Length);
+
+        // BeginMode3D flushes raylib's 2D batch and turns the depth test on; the camera itself is ours.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-
+        _shader.Use();
+        _stateKnown = false;
+        _shader.SetViewProjection(queue.View * queue.Projection);
         var sun = world.Sun;
         var light = sun is null ? Color.Black : sun.Color.Scaled(sun.Intensity);
         _shader.SetLights(sun?.Direction ?? -Vector3.UnitY, light, world.Ambient);
 
-        var renderers = world.Renderers;
-        var transparentCount = 0;
-        for (var i = 0; i < renderers.Count; i++)
+        var batches = queue.Batches;
+        for (var b = 0; b < queue.OpaqueBatchCount; b++) DrawBatch(batches[b]);
+        if (batches.Length > queue.OpaqueBatchCount)
         {
-            var r = renderers[i];
-            if (r.IsTransparent)
-            {
-                if (transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
-                var depth = Vector3.Transform(r.Owner.Position, view).Z;
-                _transparent[transparentCount++] = new Transparent(depth, r);
-                continue;
-            }
-
-            DrawOne(r);
-        }
-
-        if (transparentCount > 0)
-        {
-            // Farthest first: view-space depth is negative in front of the camera, so ascending order.
-            _transparent.AsSpan(0, transparentCount).Sort(FarToNear);
-            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < transparentCount; i++) DrawOne(_transparent[i].Renderer);
-            Rlgl.DrawRenderBatchActive();
+            for (var b = queue.OpaqueBatchCount; b < batches.Length; b++) DrawBatch(batches[b]);
             Rlgl.EnableDepthMask();
-            _transparent.AsSpan(0, transparentCount).Clear();
         }
 
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
         Raylib.EndMode3D();
     }
 
-    private void DrawOne(MeshRenderer r)
+    private void DrawBatch(in HoverHome.Runtime.Rendering.RenderBatch batch)
     {
-        var m = r.Material;
-        var texture = m?.Texture is { } picture ? _textures.Get(picture, true) : _white;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(r.DrawnColor);
-        _shader.SetSurface(m?.Tiling ?? Vector2.One, m?.TextureOffset ?? Vector2.Zero, m?.Unlit ?? false);
-        Raylib.DrawMesh(_meshes.Get(r.Mesh), _material, Matrix4x4.Transpose(WorldMatrix(r.Owner)));
+        var m = batch.Material;
+        var texture = m?.Texture is { } picture ? _textures.Get(picture, true).Id : _white.Id;
+        var uv = m is null ? new Vector4(1f, 1f, 0f, 0f) : new Vector4(m.Tiling.X, m.Tiling.Y, m.TextureOffset.X, m.TextureOffset.Y);
+        var unlit = m?.Unlit ?? false;
+        if (!_stateKnown || texture != _boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            _boundTexture = texture;
+        }
+
+        if (!_stateKnown || uv != _uvTransform)
+        {
+            _shader.SetUvTransform(uv);
+            _uvTransform = uv;
+        }
+
+        if (!_stateKnown || unlit != _unlit)
+        {
+            _shader.SetUnlit(unlit);
+            _unlit = unlit;
+        }
+
+        _stateKnown = true;
+
+        ref var mesh = ref _meshes.Get(batch.Mesh);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(_instances.Id);
+        var locations = _shader.InstanceLocations;
+        var first = batch.Start * InstanceData.Size;
+        for (var a = 0; a < locations.Length; a++)
+        {
+            Rlgl.SetVertexAttribute(locations[a], 4, GlFloat, false, InstanceData.Size, first + (a * 16));
+            Rlgl.EnableVertexAttribute(locations[a]);
+            Rlgl.SetVertexAttributeDivisor(locations[a], 1);
+        }
+
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, batch.Count);
         DrawCalls++;
     }
 
-    /// <summary>The object's placement as a matrix (row vectors), the same placement the game's own math uses.</summary>
-    public static Matrix4x4 WorldMatrix(SceneObject o) =>
-        Matrix4x4.CreateScale(o.LossyScale) * Matrix4x4.CreateFromQuaternion(o.Rotation) * Matrix4x4.CreateTranslation(o.Position);
-
     public void Dispose()
     {
-        // The material's maps belong to raylib; its shader and textures are ours and go separately.
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _instances.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
-        Raylib.MemFree(_material.Maps);
     }
-
-    private readonly record struct Transparent(float Depth, MeshRenderer Renderer);
 }

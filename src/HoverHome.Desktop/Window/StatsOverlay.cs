@@ -16,14 +16,14 @@ internal sealed class StatsOverlay(TextPainter text, FrameStats stats)
 
     public bool Visible { get; set; }
 
-    public void Draw(int width, int drawCalls, int commands, int textures)
+    public void Draw(int width, int drawCalls, int culled, int commands, int textures)
     {
         if (!Visible) return;
         var now = Raylib.GetTime();
         if (now >= _nextUpdate)
         {
             _nextUpdate = now + 0.5;
-            Format(drawCalls, commands, textures);
+            Format(drawCalls, culled, commands, textures);
         }
 
         var box = new Rect(width - 430f, 10f, 420f, 84f);
@@ -31,7 +31,7 @@ internal sealed class StatsOverlay(TextPainter text, FrameStats stats)
         text.Draw(_buffer.AsSpan(0, _length), new Rect(box.X + 10f, box.Y + 8f, box.Width - 20f, box.Height - 16f), 15f, new Color(0.7f, 1f, 0.7f), TextAlign.UpperLeft, false);
     }
 
-    private void Format(int drawCalls, int commands, int textures)
+    private void Format(int drawCalls, int culled, int commands, int textures)
     {
         var span = _buffer.AsSpan();
         var n = 0;
@@ -44,7 +44,9 @@ internal sealed class StatsOverlay(TextPainter text, FrameStats stats)
         Number(span, ref n, stats.RecentPercentile99, inv, "0.00");
         Append(span, ref n, " ms\ndraw calls ");
         Number(span, ref n, drawCalls, inv);
-        Append(span, ref n, "   2D commands ");
+        Append(span, ref n, "   culled ");
+        Number(span, ref n, culled, inv);
+        Append(span, ref n, "   2D ");
         Number(span, ref n, commands, inv);
         Append(span, ref n, "   textures ");
         Number(span, ref n, textures, inv);

@@ -99,7 +99,7 @@ internal sealed class WindowFrameHost : IFrameHost
     {
         // Draw the last frame's state once more and read it back before it is shown.
         Raylib.BeginDrawing();
-        Renderer.Draw3D();
+        Renderer.Redraw3D();
         Renderer.DrawOverlay();
         Capture(path);
         Raylib.EndDrawing();

@@ -13,6 +13,8 @@ public sealed class Material
     /// <summary>The texture slot that is drawn.</summary>
     public const string MainTexture = "_MainTex";
 
+    private static int s_lastDrawKey;
+
     private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
 
     /// <summary>A white, lit, untextured material.</summary>
@@ -20,6 +22,9 @@ public sealed class Material
     {
         Name = name;
     }
+
+    /// <summary>A number of this material's own, so that the render queue can group renderers that share it.</summary>
+    internal int DrawKey { get; } = Interlocked.Increment(ref s_lastDrawKey);
 
     /// <summary>The asset name, or the name given at run time.</summary>
     public string Name { get; set; }

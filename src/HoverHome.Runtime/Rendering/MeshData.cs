@@ -15,7 +15,20 @@ public sealed class MeshData
         Normals = normals;
         TexCoords = texCoords;
         Indices = indices;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < positions.Length / 3; i++)
+        {
+            var p = Position(i);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        Bounds = positions.Length == 0 ? default : Bounds.FromMinMax(min, max);
     }
+
+    /// <summary>The box around every vertex, in the mesh's own space.</summary>
+    public Bounds Bounds { get; }
 
     /// <summary>x, y, z per vertex.</summary>
     public float[] Positions { get; }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoverHome.Runtime.Scene;
 
 namespace HoverHome.Runtime.Rendering;
@@ -20,6 +21,13 @@ public sealed class MeshRenderer : Component
     private Material? _own;
 
     internal int WorldIndex = -1;
+
+    private Matrix4x4 _world;
+    private Matrix4x4 _normal;
+    private Bounds _bounds;
+    private int _placementSum;
+    private MeshShape _placedMesh;
+    private bool _placed;
 
     /// <summary>
     /// This renderer's own material, made on first use as a copy of <see cref="Material"/> (or from <see cref="Color"/>,
@@ -50,6 +58,57 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Whether this renderer is drawn in the see-through pass.</summary>
     public bool IsTransparent => Material?.IsTransparent ?? Color.A < 0.999f;
+
+    /// <summary>The object's world placement as a matrix (row vectors: world = local * matrix).</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            RefreshPlacement();
+            return _world;
+        }
+    }
+
+    /// <summary>The world box that holds the drawn mesh, for culling; it follows the object and its parents.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            RefreshPlacement();
+            return _bounds;
+        }
+    }
+
+    /// <summary>
+    /// The matrix that carries normals into world space (rows as <see cref="WorldMatrix"/>'s are laid out: the transpose
+    /// of its inverse, so that a squashed object keeps its light right).
+    /// </summary>
+    internal ref readonly Matrix4x4 NormalMatrix => ref _normal;
+
+    /// <summary>The placement as of the last <see cref="RefreshPlacement"/>.</summary>
+    internal ref readonly Matrix4x4 CachedWorld => ref _world;
+
+    /// <summary>The bounds as of the last <see cref="RefreshPlacement"/>.</summary>
+    internal ref readonly Bounds CachedBounds => ref _bounds;
+
+    /// <summary>
+    /// Brings the cached placement up to date; objects that did not move (nor any parent) cost one walk up the parents.
+    /// Returns whether it changed.
+    /// </summary>
+    internal bool RefreshPlacement()
+    {
+        var o = Owner;
+        var sum = 0;
+        for (var p = o; p is not null; p = p.Parent) sum = unchecked(sum + p.PlacementVersion);
+        if (_placed && sum == _placementSum && _placedMesh == Mesh) return false;
+        _placed = true;
+        _placementSum = sum;
+        _placedMesh = Mesh;
+        _world = Matrix4x4.CreateScale(o.LossyScale) * Matrix4x4.CreateFromQuaternion(o.Rotation) * Matrix4x4.CreateTranslation(o.Position);
+        _normal = Matrix4x4.Invert(_world, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.CreateFromQuaternion(o.Rotation);
+        _bounds = PrimitiveMeshes.Bounds(Mesh).Transformed(_world);
+        return true;
+    }
 
     /// <inheritdoc />
     protected internal override void OnEnabled() => RenderWorld.For(Runtime).Add(this);

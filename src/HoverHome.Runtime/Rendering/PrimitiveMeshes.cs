@@ -21,6 +21,9 @@ public static class PrimitiveMeshes
         lock (Cache) return Cache[i] ??= Build(shape);
     }
 
+    /// <summary>The box around a shape's mesh in its own space (the unit sizes of <see cref="MeshShape"/>).</summary>
+    public static Bounds Bounds(MeshShape shape) => Get(shape).Bounds;
+
     private static MeshData Build(MeshShape shape)
     {
         var b = new Builder();

@@ -1,4 +1,5 @@
 using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Input;
 using HoverHome.Runtime.Scene;
 
 namespace HoverHome.Runtime.Rendering;
@@ -6,7 +7,8 @@ namespace HoverHome.Runtime.Rendering;
 /// <summary>
 /// The drawing module of a runtime (order 600): registers the loaders for pictures, materials and clips when it is
 /// attached, and keeps the live renderers, cameras and lights that a renderer draws each frame. Components join and
-/// leave these lists as they become enabled and active, so drawing never searches the scene.
+/// leave these lists as they become enabled and active, so drawing never searches the scene. At the frame's 3D step
+/// it builds the <see cref="Queue"/> that the window draws (culled, grouped and ordered; docs/rendering.md).
 /// </summary>
 public sealed class RenderWorld : IRuntimeModule
 {
@@ -14,6 +16,10 @@ public sealed class RenderWorld : IRuntimeModule
     private readonly List<Camera> _cameras = [];
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<AmbientLight> _ambients = [];
+    private GameRuntime? _runtime;
+
+    /// <summary>What the 3D view draws: built at each frame's 3D step from the live camera, for the screen's proportions.</summary>
+    public RenderQueue Queue { get; } = new();
 
     /// <summary>Renderers whose object is active and which are enabled, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -53,7 +59,29 @@ public sealed class RenderWorld : IRuntimeModule
     public static RenderWorld For(GameRuntime runtime) => runtime.GetService<RenderWorld>() ?? runtime.AddModule(new RenderWorld());
 
     /// <inheritdoc />
-    public void Attach(GameRuntime runtime) => RenderingAssets.Register(runtime.Content);
+    public void Attach(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        RenderingAssets.Register(runtime.Content);
+    }
+
+    /// <inheritdoc />
+    public void Draw3D() => BuildQueue();
+
+    /// <summary>Builds <see cref="Queue"/> for the current state (the 3D step does this every frame).</summary>
+    public void BuildQueue()
+    {
+        var screen = _runtime?.GetService<IScreen>();
+        var aspect = screen is null ? FixedScreen.ReferenceWidth / (float)FixedScreen.ReferenceHeight : screen.Width / (float)Math.Max(1, screen.Height);
+        Queue.Build(_renderers, LiveCamera, aspect);
+    }
+
+    /// <inheritdoc />
+    public void Detach()
+    {
+        Queue.Clear();
+        _runtime = null;
+    }
 
     internal void Add(MeshRenderer r)
     {
