@@ -21,6 +21,9 @@ public sealed class GuiSystem : IRuntimeModule
     private readonly List<FrameEvent> _events = [];
     private readonly List<ActiveButton> _active = [];
     private readonly List<Rect> _buttons = [];
+    private readonly List<ButtonId> _buttonIds = [];
+    private ButtonId? _focus;
+    private bool _submitFocus;
     private char[] _arena = new char[1024];
     private int _arenaUsed;
     private GameRuntime? _runtime;
@@ -55,7 +58,11 @@ public sealed class GuiSystem : IRuntimeModule
     {
         // The retained controls have just filled the draw list (and taken this frame's pointer, seeing the last
         // frame's buttons); the frame's GUI starts here.
+        // Focus moves and presses came with this frame's input and saw the last frame's buttons; a focused button
+        // that the last frame no longer drew loses the focus.
+        if (_focus is ButtonId f && !_buttonIds.Contains(f)) _focus = null;
         _buttons.Clear();
+        _buttonIds.Clear();
         _arenaUsed = 0;
         _events.Clear();
         var state = _runtime?.GetService<InputState>();
@@ -84,6 +91,7 @@ public sealed class GuiSystem : IRuntimeModule
     /// <inheritdoc />
     public void EndOfFrame()
     {
+        _submitFocus = false;
         // A release that no button of this frame took ends that pointer's press (its button was not drawn).
         for (var i = 0; i < _events.Count; i++)
         {
@@ -107,6 +115,65 @@ public sealed class GuiSystem : IRuntimeModule
     {
         _active.Clear();
         _buttons.Clear();
+        _buttonIds.Clear();
+        _focus = null;
+    }
+
+    /// <summary>Whether a button drawn in the last frame has the keyboard focus.</summary>
+    public bool HasFocus => _focus is not null;
+
+    /// <summary>The window rectangle of the focused button, or null.</summary>
+    public Rect? FocusRect
+    {
+        get
+        {
+            var i = _focus is ButtonId f ? _buttonIds.IndexOf(f) : -1;
+            return i < 0 ? null : _buttons[i];
+        }
+    }
+
+    /// <summary>
+    /// Moves the keyboard focus among the buttons drawn in the last frame: to the nearest one whose centre lies in
+    /// the direction (x right, y down), or, with no focus yet, to the first button drawn. A focused button shows a ring.
+    /// </summary>
+    public void MoveFocus(Vector2 direction)
+    {
+        if (_buttons.Count == 0) return;
+        var from = _focus is ButtonId f ? _buttonIds.IndexOf(f) : -1;
+        if (from < 0)
+        {
+            _focus = _buttonIds[0];
+            return;
+        }
+
+        if (direction == Vector2.Zero) return;
+        var dir = Vector2.Normalize(direction);
+        var origin = _buttons[from].Center;
+        var best = -1;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            if (i == from) continue;
+            var d = _buttons[i].Center - origin;
+            var along = Vector2.Dot(d, dir);
+            if (along <= 0.5f) continue;
+            // Straight ahead beats off to the side: sideways distance counts double.
+            var across = MathF.Abs((d.X * dir.Y) - (d.Y * dir.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+
+        if (best >= 0) _focus = _buttonIds[best];
+    }
+
+    /// <summary>Presses the focused button: its call returns true in this frame's pass (or the next, outside a frame).</summary>
+    public void PressFocus()
+    {
+        if (_focus is not null) _submitFocus = true;
     }
 
     /// <summary>Whether a GUI button drawn in the last frame covers a window point.</summary>
@@ -151,8 +218,11 @@ public sealed class GuiSystem : IRuntimeModule
         var id = new ButtonId(_pass, _callIndex++);
         var screen = rect.Transform(Matrix);
         _buttons.Add(screen);
+        _buttonIds.Add(id);
 
-        var clicked = false;
+        var focused = _focus == id;
+        var clicked = focused && _submitFocus;
+        if (clicked) _submitFocus = false;
         for (var i = 0; i < _events.Count; i++)
         {
             var fe = _events[i];
@@ -173,7 +243,8 @@ public sealed class GuiSystem : IRuntimeModule
 
         var pressed = HeldBy(id);
         var s = style ?? Skin.Button;
-        Element(rect, text, s, pressed, !pressed && PointerOver(screen));
+        Element(rect, text, s, pressed, !pressed && (focused || PointerOver(screen)));
+        if (focused) FocusRing(screen);
         return clicked;
     }
 
@@ -218,6 +289,18 @@ public sealed class GuiSystem : IRuntimeModule
             Source = _pass?.Owner,
         });
     }
+
+    private void FocusRing(Rect r)
+    {
+        const float w = 3f;
+        var c = FocusColor;
+        Add(DrawKind.RectFill, new Rect(r.X - w, r.Y - w, r.Width + (2 * w), w), c, null);
+        Add(DrawKind.RectFill, new Rect(r.X - w, r.Bottom, r.Width + (2 * w), w), c, null);
+        Add(DrawKind.RectFill, new Rect(r.X - w, r.Y, w, r.Height), c, null);
+        Add(DrawKind.RectFill, new Rect(r.Right, r.Y, w, r.Height), c, null);
+    }
+
+    private static readonly Color FocusColor = new(1f, 0.84f, 0.29f, 1f);
 
     private bool PointerOver(Rect screen)
     {
