@@ -20,6 +20,9 @@ internal sealed class CommandLine
           --trace             print events as 'TRACE <frame> <kind> <details>' lines
           --dump-prefs        at the end, print the preference store as one JSON object
           --dump-scene        at the end, print one JSON object per scene object
+          --dump-fields       with --dump-scene, add the components' fields and the classes' static fields
+          --dump-gui          at the end, print the last frame's draw list, one JSON object per command
+          --dump-time         at the end, print the time scale, game time, unscaled time and frame count
           --screenshot FILE   at the end, save the window as a PNG picture (not with --headless)
           --stats             at the end, print frame statistics
           --seed N            seed the game's random numbers
@@ -51,6 +54,12 @@ internal sealed class CommandLine
     public bool DumpPrefs { get; private set; }
 
     public bool DumpScene { get; private set; }
+
+    public bool DumpFields { get; private set; }
+
+    public bool DumpGui { get; private set; }
+
+    public bool DumpTime { get; private set; }
 
     public string? Screenshot { get; private set; }
 
@@ -108,6 +117,9 @@ internal sealed class CommandLine
                 case "--trace": o.Trace = true; break;
                 case "--dump-prefs": o.DumpPrefs = true; break;
                 case "--dump-scene": o.DumpScene = true; break;
+                case "--dump-fields": o.DumpFields = true; break;
+                case "--dump-gui": o.DumpGui = true; break;
+                case "--dump-time": o.DumpTime = true; break;
                 case "--screenshot": o.Screenshot = FullPath(Value("a file name"), arg); break;
                 case "--stats": o.Stats = true; break;
                 case "--seed":
@@ -167,6 +179,7 @@ internal sealed class CommandLine
             }
         }
 
+        if (o.DumpFields && !o.DumpScene) throw new CommandLineException("--dump-fields adds to the scene dump; give --dump-scene too");
         if (o.Headless && o.Screenshot is not null) throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
         if (o.Headless && o.Fullscreen) throw new CommandLineException("--fullscreen needs a window; it cannot be used with --headless");
         return o;

@@ -127,7 +127,7 @@ internal static class DesktopApp
             try
             {
                 var stats = new FrameStats(keepAll: options.Stats);
-                using var host = options.Headless ? new HeadlessFrameHost() : makeWindow(options, dataFolder, stats);
+                using var host = options.Headless ? new HeadlessFrameHost(options.WindowWidth, options.WindowHeight) : makeWindow(options, dataFolder, stats);
                 return RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
             }
             finally
@@ -214,8 +214,10 @@ internal static class DesktopApp
 
         Log.Info($"run ended ({outcome}) after {stats.Frames} frames");
         if (options.Screenshot is { } shot) host.SaveScreenshot(Path.GetFullPath(shot));
-        if (options.DumpScene) SceneDump.Write(runtime, stdout);
+        if (options.DumpScene) SceneDump.Write(runtime, stdout, options.DumpFields, options.DumpFields ? GameAssemblies.All : null);
         if (options.DumpPrefs) stdout.WriteLine(PrefsDump.Format(store.Snapshot()));
+        if (options.DumpGui) GuiDump.Write(runtime, stdout);
+        if (options.DumpTime) stdout.WriteLine(TimeDump.Line(runtime));
         if (options.Stats) stdout.WriteLine(stats.Summary());
         return ExitCode.Done;
     }

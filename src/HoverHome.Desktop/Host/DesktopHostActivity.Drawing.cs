@@ -65,6 +65,7 @@ public sealed partial class DesktopHostActivity
         Kind = DrawKind.RectFill,
         Layer = DrawLayer.Gui,
         Rect = rect,
+        CanvasRect = rect,
         Color = color,
         FillAmount = amount,
     });
@@ -74,6 +75,7 @@ public sealed partial class DesktopHostActivity
         Kind = DrawKind.Text,
         Layer = DrawLayer.Gui,
         Rect = rect,
+        CanvasRect = rect,
         Color = TextColor,
         Text = text,
         FontSize = size,

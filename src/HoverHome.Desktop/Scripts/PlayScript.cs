@@ -111,7 +111,7 @@ internal sealed class PlayScript
 
     private sealed class LineReader(string file, int line, string raw, List<(string Text, int Start, int End)> words)
     {
-        private const string Steps = "wait, click, press, release, drag, key, axis, tap, host, pref set, place, call, scene";
+        private const string Steps = "wait, click, press, release, drag, key, axis, tap, host, pref set, place, call, scene, expect, expect-shown, expect-time";
 
         public ScriptStep Step(Func<string, bool> sceneExists, Func<string, Type?> findComponent)
         {
@@ -177,6 +177,17 @@ internal sealed class PlayScript
                     Count(2, "scene NAME");
                     if (!sceneExists(words[1].Text)) throw Error($"scene '{words[1].Text}' is not in the build (content/build.txt)");
                     return new ScriptStep(line, ScriptStepKind.Scene, source) { Name = words[1].Text };
+                case "expect":
+                    if (words.Count < 4) throw Error("expected 'expect PATH KEY VALUE'");
+                    return new ScriptStep(line, ScriptStepKind.Expect, source) { Name = words[1].Text, Method = words[2].Text, Text = Rest(3) };
+                case "expect-shown":
+                    if (words.Count < 2) throw Error("expected 'expect-shown TEXT'");
+                    return new ScriptStep(line, ScriptStepKind.ExpectShown, source) { Text = Rest(1) };
+                case "expect-time":
+                    if (words.Count < 3) throw Error("expected 'expect-time KEY VALUE'");
+                    if (words[1].Text is not ("timeScale" or "time" or "unscaledTime" or "frameCount")) throw Error($"expect-time takes timeScale, time, unscaledTime or frameCount, not '{words[1].Text}'");
+                    Count(3, "expect-time KEY VALUE");
+                    return new ScriptStep(line, ScriptStepKind.ExpectTime, source) { Method = words[1].Text, Text = words[2].Text };
                 default:
                     throw Error($"unknown step '{command}' (steps: {Steps})");
             }

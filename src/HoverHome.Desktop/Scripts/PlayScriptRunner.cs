@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using HoverHome.Desktop.App;
 using HoverHome.Desktop.Input;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
@@ -140,7 +142,52 @@ internal sealed class PlayScriptRunner
                 if (prologue) StartScene = step.Name;
                 else rt.RequestScene(step.Name);
                 break;
+            case ScriptStepKind.Expect:
+                ExpectObject(step, Object(step, rt, prologue));
+                break;
+            case ScriptStepKind.ExpectShown:
+                ExpectShown(step, rt, prologue);
+                break;
+            case ScriptStepKind.ExpectTime:
+                ExpectValue(step, TimeDump.Line(rt), step.Method, "the time dump");
+                break;
         }
+    }
+
+    // Expectations read the dumps' own lines, so a script checks exactly what --dump-scene and --dump-time print.
+    private void ExpectObject(ScriptStep step, HoverHome.Runtime.Scene.SceneObject target) =>
+        ExpectValue(step, SceneDump.Line(target, fields: true), step.Method, $"'{target.Path}'");
+
+    private void ExpectValue(ScriptStep step, string line, string key, string what)
+    {
+        using var doc = JsonDocument.Parse(line);
+        var value = doc.RootElement;
+        var dot = key.IndexOf('.', StringComparison.Ordinal);
+        var found = dot < 0
+            ? value.TryGetProperty(key, out value)
+            : value.TryGetProperty("fields", out value) && value.TryGetProperty(key[..dot], out value) && value.TryGetProperty(key[(dot + 1)..], out value);
+        if (!found) throw Error(step, $"{what} has no '{key}' in its dump");
+        var expected = step.Text ?? "";
+        if (!DumpExpectation.Matches(value, expected, out var shown)) throw Error(step, $"expected {key} {expected}, but {what} shows {shown}");
+    }
+
+    private void ExpectShown(ScriptStep step, GameRuntime rt, bool prologue)
+    {
+        if (prologue) throw Error(step, "nothing is drawn before the first 'wait'; put a wait before this step");
+        var expected = step.Text ?? "";
+        var list = rt.GetService<DrawList>();
+        var texts = new List<string>();
+        if (list is not null)
+        {
+            foreach (ref readonly var c in list.AsSpan())
+            {
+                if (c.Kind != DrawKind.Text) continue;
+                if (c.Text.Span.SequenceEqual(expected)) return;
+                texts.Add(JsonSerializer.Serialize(c.Text.ToString()));
+            }
+        }
+
+        throw Error(step, $"no text {JsonSerializer.Serialize(expected)} was drawn in the last frame; it drew {(texts.Count == 0 ? "no text" : string.Join(", ", texts))}");
     }
 
     private void Control(ScriptStep step, GameRuntime rt, bool prologue)

@@ -16,4 +16,7 @@ internal enum ScriptStepKind
     Place,
     Call,
     Scene,
+    Expect,
+    ExpectShown,
+    ExpectTime,
 }

@@ -190,7 +190,7 @@ public sealed class GuiSystem : IRuntimeModule
     internal void DrawTexture(Rect rect, Picture? picture)
     {
         if (_pass is null || picture is null) return;
-        Add(DrawKind.Picture, rect.Transform(Matrix), Color, picture);
+        Add(DrawKind.Picture, rect, rect.Transform(Matrix), Color, picture, null);
     }
 
     internal void Label(Rect rect, ReadOnlyMemory<char> text, GuiStyle? style) => Element(rect, text, style ?? Skin.Label, false, false);
@@ -253,8 +253,8 @@ public sealed class GuiSystem : IRuntimeModule
         if (_pass is null) return;
         var screen = rect.Transform(Matrix);
         var state = pressed ? style.Active : hover ? style.Hover : style.Normal;
-        if (state.Background is not null) Add(DrawKind.Picture, screen, Color, state.Background);
-        else if (state.Fill.A > 0f) Add(DrawKind.RectFill, screen, state.Fill * Color, null);
+        if (state.Background is not null) Add(DrawKind.Picture, rect, screen, Color, state.Background, style.Name);
+        else if (state.Fill.A > 0f) Add(DrawKind.RectFill, rect, screen, state.Fill * Color, null, style.Name);
         if (text.Length == 0) return;
 
         var scaleY = new Vector2(Matrix.M21, Matrix.M22).Length();
@@ -263,6 +263,8 @@ public sealed class GuiSystem : IRuntimeModule
             Kind = DrawKind.Text,
             Layer = DrawLayer.Gui,
             Rect = screen,
+            CanvasRect = rect,
+            Style = style.Name,
             Color = (state.TextColor ?? style.TextColor) * Color,
             FillAmount = 1f,
             Text = text,
@@ -276,13 +278,15 @@ public sealed class GuiSystem : IRuntimeModule
         _drawList?.Add(command);
     }
 
-    private void Add(DrawKind kind, Rect screen, Color color, Picture? picture)
+    private void Add(DrawKind kind, Rect rect, Rect screen, Color color, Picture? picture, string? style)
     {
         _drawList?.Add(new DrawCommand
         {
             Kind = kind,
             Layer = DrawLayer.Gui,
             Rect = screen,
+            CanvasRect = rect,
+            Style = style,
             Color = color,
             Picture = picture,
             FillAmount = 1f,

@@ -54,6 +54,9 @@ public sealed class ComponentType
     /// <summary>The moments this class implements.</summary>
     public Moment Moments { get; }
 
+    /// <summary>The scene-settable fields and properties of the class, base class members first (as scene files name them).</summary>
+    public IReadOnlyList<DataMember> Fields => ComponentCopier.DataMembers(ClrType);
+
     /// <summary>Whether the class implements a moment.</summary>
     public bool Has(Moment moment) => (Moments & moment) != 0;
 

@@ -22,6 +22,15 @@ public struct DrawCommand
     /// <summary>The rectangle in window pixels.</summary>
     public Rect Rect;
 
+    /// <summary>
+    /// The rectangle before scaling to the window: reference units of the canvas for retained controls, the GUI
+    /// call's own rectangle (before the pass's transform) for the GUI; for the host's overlays the window rectangle.
+    /// </summary>
+    public Rect CanvasRect;
+
+    /// <summary>The name of the GUI style that drew the command (GUI labels, boxes and buttons), or null.</summary>
+    public string? Style;
+
     /// <summary>Fill colour, picture tint or text colour.</summary>
     public Color Color;
 

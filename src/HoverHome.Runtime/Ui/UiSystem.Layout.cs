@@ -149,6 +149,7 @@ public sealed partial class UiSystem
             Kind = image.Picture is null ? DrawKind.RectFill : DrawKind.Picture,
             Layer = DrawLayer.Controls,
             Rect = rect,
+            CanvasRect = ToCanvas(rect),
             Color = color,
             Picture = image.Picture,
             FillAmount = Math.Clamp(image.FillAmount, 0f, 1f),
@@ -168,6 +169,7 @@ public sealed partial class UiSystem
             Kind = DrawKind.Text,
             Layer = DrawLayer.Controls,
             Rect = rect,
+            CanvasRect = ToCanvas(rect),
             Color = text.Color,
             FillAmount = 1f,
             Text = chars,
@@ -179,6 +181,8 @@ public sealed partial class UiSystem
             Source = node,
         });
     }
+
+    private Rect ToCanvas(Rect r) => new(r.X / Scale, r.Y / Scale, r.Width / Scale, r.Height / Scale);
 
     internal static T? Find<T>(SceneObject o) where T : Component
     {

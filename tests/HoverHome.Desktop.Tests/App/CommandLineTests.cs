@@ -9,11 +9,11 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse([
             "--scene", "Sample", "--data-dir", "d", "--headless", "--frames", "30", "--seconds", "1.5", "--script", "s.txt",
-            "--trace", "--dump-prefs", "--dump-scene", "--stats", "--seed", "-7", "--ads", "off", "--channel", "vivo",
+            "--trace", "--dump-prefs", "--dump-scene", "--dump-fields", "--dump-gui", "--dump-time", "--stats", "--seed", "-7", "--ads", "off", "--channel", "vivo",
         ]);
         Assert.Equal("Sample", o.Scene);
         Assert.Equal("d", o.DataDir);
-        Assert.True(o.Headless && o.Trace && o.DumpPrefs && o.DumpScene && o.Stats);
+        Assert.True(o.Headless && o.Trace && o.DumpPrefs && o.DumpScene && o.DumpFields && o.DumpGui && o.DumpTime && o.Stats);
         Assert.Equal(30, o.Frames);
         Assert.Equal(1.5f, o.Seconds);
         Assert.Equal(Path.GetFullPath("s.txt"), o.Script);
@@ -29,7 +29,7 @@ public class CommandLineTests
         var defaults = CommandLine.Parse([]);
         Assert.Equal((1280, 800), (defaults.WindowWidth, defaults.WindowHeight));
         Assert.True(defaults.Ads);
-        Assert.False(defaults.Headless);
+        Assert.False(defaults.Headless || defaults.DumpFields || defaults.DumpGui || defaults.DumpTime);
     }
 
     [Theory]
@@ -43,6 +43,7 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--scene needs a scene name", "--scene", "--headless")]
     [InlineData("unexpected argument 'Sample'", "Sample")]
+    [InlineData("--dump-fields adds to the scene dump; give --dump-scene too", "--dump-fields", "--dump-gui")]
     public void A_bad_command_line_is_refused_naming_the_option(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

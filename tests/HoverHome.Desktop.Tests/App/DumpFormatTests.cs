@@ -27,7 +27,7 @@ public class DumpFormatTests
         level.SetActive(false);
 
         var line = SceneDump.Line(can);
-        Assert.Equal("""{"path":"Room/Level7/Parent \"Can\"","name":"Parent \"Can\"","tag":"ThisObj","activeSelf":true,"activeInHierarchy":false,"position":[1.1235,2,3],"components":["MeshRenderer","ClipPlayer"]}""", line);
+        Assert.Equal("""{"path":"Room/Level7/Parent \"Can\"","name":"Parent \"Can\"","tag":"ThisObj","activeSelf":true,"activeInHierarchy":false,"position":[1.1235,2,3],"components":["MeshRenderer","ClipPlayer"],"rotation":[0,0,0],"scale":[1,1,1]}""", line);
         using var doc = JsonDocument.Parse(line);
         Assert.Equal("Room/Level7/Parent \"Can\"", doc.RootElement.GetProperty("path").GetString());
 
@@ -51,5 +51,13 @@ public class DumpFormatTests
         using var doc = JsonDocument.Parse(text);
         Assert.Equal(0.1f, doc.RootElement.GetProperty("floats").GetProperty("speed").GetSingle());
         Assert.Equal("""{"ints":{},"floats":{},"texts":{}}""", PrefsDump.Format(new MemoryPreferenceStore().Snapshot()));
+
+        // Every stored value as it is: non-finite floats as strings, a surrogate without its pair escaped.
+        var odd = new MemoryPreferenceStore();
+        odd.SetFloat("nan", float.NaN);
+        odd.SetFloat("low", float.NegativeInfinity);
+        odd.SetFloat("zero", -0f);
+        odd.SetString("half", "a\udc00b");
+        Assert.Equal("""{"ints":{},"floats":{"low":"-Infinity","nan":"NaN","zero":-0},"texts":{"half":"a\udc00b"}}""", PrefsDump.Format(odd.Snapshot()));
     }
 }

@@ -90,6 +90,8 @@ public class PlayScriptParseTests
     [InlineData("click", 1, "expected 'click PATH'")]
     [InlineData("click \"Ui/Open", 1, "unclosed quote")]
     [InlineData("place Box 1 2", 1, "expected 'place PATH X Y Z'")]
+    [InlineData("expect Ui/Label text", 1, "expected 'expect PATH KEY VALUE'")]
+    [InlineData("expect-time speed 1", 1, "expect-time takes timeScale, time, unscaledTime or frameCount, not 'speed'")]
     public void A_bad_line_stops_the_script_before_it_runs_naming_the_line(string text, int line, string expected)
     {
         var e = Assert.Throws<PlayScriptException>(() => Parse(text));

@@ -57,6 +57,9 @@ public sealed class PlayScriptRunnerTests : IDisposable
         Vertical = true
         MinValue = -1
         MaxValue = 1
+        [node Ui/Label]
+        [component Ui/Label UiText]
+        Text = "Level 3 - Kitchen"
         """;
 
     private readonly SceneHost _scene = new(typeof(ScriptProbe).Assembly, ("Main", Main), ("Second", "[node Probe]\n[component Probe ScriptProbe]\n"));
@@ -150,6 +153,39 @@ public sealed class PlayScriptRunnerTests : IDisposable
         Assert.Contains("reply hello there", events);
         Assert.Contains("mark after 12 axis 0.5", events);
         Assert.Equal(new Vector3(1, 2, 3), _host.Object("Box").Position);
+    }
+
+    [Fact]
+    public void Expectations_that_hold_let_the_run_go_on()
+    {
+        var events = Run("""
+            wait 0.1
+            expect Ui/Label text Level 3 - Kitchen
+            expect-shown Level 3 - Kitchen
+            expect Ui/Hidden activeSelf false
+            expect Ui/Slider value 0.0
+            expect Ui/Slider UiSlider.MaxValue 1
+            expect Ui/Slider position [0, 0, 0]
+            expect-time timeScale 1
+            expect-time frameCount 6
+            call Probe ScriptProbe Mark after
+            """);
+        Assert.Contains("mark after 6 axis 0", events);
+    }
+
+    [Theory]
+    [InlineData("wait 0.1\nexpect Ui/Label text Level 4", "t.script:2: expect Ui/Label text Level 4: expected text Level 4, but 'Ui/Label' shows \"Level 3 - Kitchen\"")]
+    [InlineData("wait 0.1\nexpect Ui/Slider value 1", "expected value 1, but 'Ui/Slider' shows 0")]
+    [InlineData("wait 0.1\nexpect Ui/Open activeSelf false", "expected activeSelf false, but 'Ui/Open' shows true")]
+    [InlineData("wait 0.1\nexpect Ui/Label value 1", "'Ui/Label' has no 'value' in its dump")]
+    [InlineData("wait 0.1\nexpect Ui/Label UiText.Colour red", "'Ui/Label' has no 'UiText.Colour' in its dump")]
+    [InlineData("wait 0.1\nexpect-shown Paused", "no text \"Paused\" was drawn in the last frame; it drew \"Level 3 - Kitchen\"")]
+    [InlineData("wait 0.1\nexpect-time timeScale 0", "expected timeScale 0, but the time dump shows 1")]
+    [InlineData("expect-shown Paused", "nothing is drawn before the first 'wait'")]
+    public void An_expectation_that_fails_stops_the_run_with_what_the_dump_shows(string text, string expected)
+    {
+        var e = Assert.Throws<PlayScriptException>(() => Run(text));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

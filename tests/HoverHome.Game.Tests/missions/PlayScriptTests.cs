@@ -27,7 +27,7 @@ public class PlayScriptTests
         Assert.DoesNotContain(scene.Values, o => o.GetProperty("name").GetString() == LevelObjects.Names[selection]);
     }
 
-    /// <summary>Only the start set-up, waits, and the joystick, the altitude slider and the drop button.</summary>
+    /// <summary>Only the start set-up, waits, checks of what the player sees, and the joystick, the altitude slider and the drop button.</summary>
     private static void AssertPlaysLikeAPlayer(string path, int selection)
     {
         var sawLevel = false;
@@ -45,7 +45,7 @@ public class PlayScriptTests
                 case "scene":
                     Assert.Equal(DeliveryLevel.Scene, words[1]);
                     break;
-                case "wait":
+                case "wait" or "expect" or "expect-shown" or "expect-time":
                     break;
                 case "drag" or "press" or "release" or "click":
                     Assert.Contains(words[1], Controls);
