@@ -298,10 +298,17 @@ public sealed class GuiSystem : IRuntimeModule
     {
         const float w = 3f;
         var c = FocusColor;
-        Add(DrawKind.RectFill, new Rect(r.X - w, r.Y - w, r.Width + (2 * w), w), c, null);
-        Add(DrawKind.RectFill, new Rect(r.X - w, r.Bottom, r.Width + (2 * w), w), c, null);
-        Add(DrawKind.RectFill, new Rect(r.X - w, r.Y, w, r.Height), c, null);
-        Add(DrawKind.RectFill, new Rect(r.Right, r.Y, w, r.Height), c, null);
+        Ring(new Rect(r.X - w, r.Y - w, r.Width + (2 * w), w), c);
+        Ring(new Rect(r.X - w, r.Bottom, r.Width + (2 * w), w), c);
+        Ring(new Rect(r.X - w, r.Y, w, r.Height), c);
+        Ring(new Rect(r.Right, r.Y, w, r.Height), c);
+    }
+
+    // The ring is measured in window pixels; its GUI-unit rectangle is that one mapped back through the pass's transform.
+    private void Ring(Rect screen, Color color)
+    {
+        var local = Matrix3x2.Invert(Matrix, out var inverse) ? screen.Transform(inverse) : screen;
+        Add(DrawKind.RectFill, local, screen, color, null, "focus");
     }
 
     private static readonly Color FocusColor = new(1f, 0.84f, 0.29f, 1f);
