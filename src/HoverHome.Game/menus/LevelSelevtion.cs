@@ -1,10 +1,138 @@
+using HoverHome.Runtime.Prefs;
 using HoverHome.Runtime.Scene;
+using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Game;
 
-/// <summary>The level-selection panel: locks, unlocks and page turns.</summary>
+/// <summary>
+/// The level-selection panel: shows the unlocked button of every level the saved progress has opened (re-read every
+/// frame, never switched back), turns between the three room pages, and lets the player open the last two levels of
+/// each room by watching a rewarded video.
+/// </summary>
 public class LevelSelevtion : Component
 {
+    /// <summary>The unlock board.</summary>
+    public SceneObject? UnlockGameObject;
+
+    /// <summary>The button on the unlock board.</summary>
+    public UiButton? UnlockButton;
+
+    /// <summary>Kept for the scene; nothing reads it.</summary>
+    public SceneObject[] Lock = [];
+
+    /// <summary>The three room pages; page 0 shows first.</summary>
+    public SceneObject[] Panel = [];
+
+    /// <summary>The unlocked button of each level, index = level number - 1.</summary>
+    public SceneObject[] de_aztec_UnLockedButton = [];
+
+    /// <summary>The locked button of each level, index = level number - 1.</summary>
+    public SceneObject[] de_aztec_LockedButton = [];
+
     /// <summary>The level number, as text, of the last locked level the player tapped.</summary>
     public static string unlockNum = "0";
+
+    // The level numbers whose unlock keys are read each frame, made once so the frame builds no strings.
+    private static readonly string[] UnlockKeys = MakeUnlockKeys();
+
+    private static string[] MakeUnlockKeys()
+    {
+        var keys = new string[19];
+        for (var n = 1; n <= 18; n++) keys[n] = PrefKeys.UnlockKey(n);
+        return keys;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        SceneSwitch.Set(Panel, 1, false);
+        SceneSwitch.Set(Panel, 2, false);
+        if (UnlockButton is not null) UnlockButton.Clicked += OnUnlockButton;
+    }
+
+    private void OnUnlockButton()
+    {
+        SceneSwitch.Set(UnlockGameObject, false);
+        if (AdManager.Instance is { } manager && !manager.Owner.IsGone && !manager.Owner.IsDestroyed) manager.UnlockCallBack();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        if (UnlockButton is not null) UnlockButton.Clicked -= OnUnlockButton;
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        // Level 1 is open on a fresh install (key absent, read as 0) as well as once written.
+        if (Prefs.GetInt(UnlockKeys[1]) is 0 or 1) ShowOpen(0);
+        for (var n = 2; n <= 18; n++)
+        {
+            if (Prefs.GetInt(UnlockKeys[n]) == 1) ShowOpen(n - 1);
+        }
+    }
+
+    private void ShowOpen(int index)
+    {
+        SceneSwitch.Set(de_aztec_UnLockedButton, index, true);
+        SceneSwitch.Set(de_aztec_LockedButton, index, false);
+    }
+
+    /// <summary>
+    /// A locked level's button: records its level number and, for the levels a video opens (5, 6, 11, 12, 17, 18),
+    /// asks for the rewarded video whose success runs <see cref="Unlock"/>.
+    /// </summary>
+    public void ShowUnLockBoard(string num)
+    {
+        unlockNum = num;
+        switch (num)
+        {
+            case "5":
+            case "6":
+            case "11":
+            case "12":
+            case "17":
+            case "18":
+                AndroidTool.single.CallAdEvent(AndroidToolEnum.VideoClick, Unlock);
+                break;
+        }
+    }
+
+    /// <summary>The rewarded video succeeded: opens the level in <see cref="unlockNum"/> now (not when it was asked for).</summary>
+    public void Unlock() => Prefs.SetInt(PrefKeys.UnlockKey(unlockNum), 1);
+
+    /// <summary>Page 0 to page 1, then an interstitial.</summary>
+    public void NextPenal01()
+    {
+        SceneSwitch.Set(Panel, 0, false);
+        SceneSwitch.Set(Panel, 1, true);
+        SceneSwitch.Set(Panel, 2, false);
+        AndroidTool.single.Ad2Func();
+    }
+
+    /// <summary>Page 1 to page 2, then an interstitial.</summary>
+    public void NextPenal02()
+    {
+        SceneSwitch.Set(Panel, 0, false);
+        SceneSwitch.Set(Panel, 1, false);
+        SceneSwitch.Set(Panel, 2, true);
+        AndroidTool.single.Ad2Func();
+    }
+
+    /// <summary>Page 1 back to page 0.</summary>
+    public void BackPanal01()
+    {
+        SceneSwitch.Set(Panel, 0, true);
+        SceneSwitch.Set(Panel, 1, false);
+        SceneSwitch.Set(Panel, 2, false);
+    }
+
+    /// <summary>Page 2 back to page 1.</summary>
+    public void BackPanal02()
+    {
+        SceneSwitch.Set(Panel, 0, false);
+        SceneSwitch.Set(Panel, 1, true);
+        SceneSwitch.Set(Panel, 2, false);
+    }
 }

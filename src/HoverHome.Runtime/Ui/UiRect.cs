@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoverHome.Runtime.Gui;
 using HoverHome.Runtime.Scene;
 
 namespace HoverHome.Runtime.Ui;
@@ -29,4 +30,7 @@ public sealed class UiRect : Component
 
     /// <summary>Clip the children's drawing and pointer hits to this rectangle.</summary>
     public bool ClipChildren;
+
+    /// <summary>The rectangle in window pixels at the last layout (for placing things over a control).</summary>
+    public Rect ScreenRect { get; internal set; }
 }

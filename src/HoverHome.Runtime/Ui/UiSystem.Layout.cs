@@ -110,6 +110,7 @@ public sealed partial class UiSystem
         }
 
         var screenRect = frame.Map(local);
+        if (rect is not null) rect.ScreenRect = screenRect;
         if (control is not null)
         {
             control.ScreenRect = screenRect;
