@@ -76,17 +76,18 @@ public class DropTests
     {
         using var level = CarryOverSpot(dropHeight: 3f, besideSpot: 2.5f);
         level.Drop();
-        level.StepSeconds(1.5f);
+        // Pressed again while the object still falls (once it lands beside the spot, the failed panel covers the button).
+        level.StepSeconds(0.3f);
         level.Drop();
         level.Step();
         Assert.True(RayCastingForDetect.Flage);
 
         // The first press ends the window 4 s after it; the second one's step is still to come.
-        level.StepSeconds(2.5f);
+        level.StepSeconds(3.72f);
         Assert.False(RayCastingForDetect.Flage);
         Assert.Null(RayCastingForDetect.ObjectPicked);
         Assert.True(level.Magnet.IsInvoking(nameof(RayCastingForDetect.OffFlageAfter4Sec)));
-        level.StepSeconds(1.6f);
+        level.StepSeconds(0.4f);
         Assert.False(level.Magnet.IsInvoking(nameof(RayCastingForDetect.OffFlageAfter4Sec)));
     }
 
@@ -105,9 +106,10 @@ public class DropTests
         Assert.True(level.Obj("PlayScreen/Delivered").ActiveSelf);
         Assert.False(level.Obj("PlayScreen/Objective").ActiveSelf);
 
-        // Dropping again: the object is gone, nothing happens.
+        // The complete panel covers the drop button; the handler itself, with the object gone, does nothing.
         level.StepSeconds(3f);
-        level.Drop();
+        Assert.False(level.Obj(DeliveryLevel.DropPath).ActiveInHierarchy);
+        level.Magnet.DropButton();
         level.Step();
         Assert.False(RayCastingForDetect.Flage);
         Assert.Equal(1, _RectScript.score);
