@@ -14,7 +14,7 @@ public class SceneContractTests
         using var level = DeliveryLevel.Open(0);
         Assert.Equal("PlayerDroneBaby", level.Drone.Tag);
         Assert.Same(level.Ray, level.Magnet.raycastObject);
-        Assert.Equal("RayCasting Object", level.Ray.Name);
+        Assert.Same(level.Drone, level.Ray.Parent);
         var down = level.Ray.TransformDirection(new Vector3(0f, 0f, -1f));
         Assert.True(Vector3.Dot(down, -Vector3.UnitY) > 0.9999f);
 
@@ -37,9 +37,9 @@ public class SceneContractTests
         var element = level.Elements[selection];
         Assert.Equal(DeliveryLevel.ElementPath(selection), element.Path);
 
-        var obj = level.Obj(DeliveryLevel.ObjectPath(selection));
+        // The element holds one object the magnet may take, named as the level table names it.
+        var obj = Assert.Single(element.Children, c => c.Tag == "ThisObj");
         Assert.Equal(LevelObjects.Names[selection], obj.Name);
-        Assert.Equal("ThisObj", obj.Tag);
         var body = obj.GetComponent<RigidBody>()!;
         Assert.False(body.UseGravity);
         Assert.NotNull(obj.GetComponent<BoxCollider>());

@@ -1,5 +1,6 @@
 using HoverHome.PrefsChild;
 using HoverHome.Runtime.Prefs;
+using HoverHome.Runtime.Tests.Support;
 using Xunit.Abstractions;
 
 namespace HoverHome.Runtime.Tests.Prefs;
@@ -7,12 +8,12 @@ namespace HoverHome.Runtime.Tests.Prefs;
 /// <summary>Real processes ended the hard way: killed mid-save, or interrupted by a signal.</summary>
 public sealed class FilePreferenceStoreKillTests(ITestOutputHelper output)
 {
-    [Fact]
+    [UnixFact]
     public void A_process_killed_at_random_moments_always_leaves_the_last_or_the_in_flight_save()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var folder = new TempDataFolder();
-        var seed = Environment.TickCount;
+        // A fixed seed makes a failure repeatable; HOVERHOME_TEST_SEED runs another one (the output names it).
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("HOVERHOME_TEST_SEED"), out var s) ? s : 20261224;
 
         var result = PrefsKillHarness.Run(folder.Path, kills: 200, seed);
 
@@ -21,12 +22,11 @@ public sealed class FilePreferenceStoreKillTests(ITestOutputHelper output)
         Assert.True(result.FinalCounter > 0);
     }
 
-    [Theory]
+    [UnixTheory]
     [InlineData(15)] // SIGTERM
     [InlineData(2)] // SIGINT
     public void A_signal_saves_what_the_writer_had_not_saved_yet(int signal)
     {
-        if (OperatingSystem.IsWindows()) return;
         using var folder = new TempDataFolder();
         using (var child = ChildProcess.Hold(folder.Path, 4242))
         {

@@ -1,4 +1,5 @@
 using HoverHome.Runtime.Prefs;
+using HoverHome.Runtime.Tests.Support;
 
 namespace HoverHome.Runtime.Tests.Prefs;
 
@@ -23,10 +24,9 @@ public sealed class FilePreferenceStoreLockTests
         Assert.Equal(3, second.GetInt("LevelSelection"));
     }
 
-    [Fact]
+    [UnixFact]
     public void Another_process_holding_the_folder_refuses_this_one_and_a_killed_owner_frees_it()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var folder = new TempDataFolder();
         using (var child = ChildProcess.Hold(folder.Path, 11))
         {

@@ -155,17 +155,12 @@ public class TimeAndSchedulingTests
     }
 
     [Fact]
-    public void The_device_clock_can_be_replaced()
+    public void The_device_clock_reads_the_machines_local_time()
     {
-        var old = DeviceClock.Source;
-        try
-        {
-            DeviceClock.Source = () => new DateTime(2026, 1, 2, 3, 4, 5);
-            Assert.Equal(4, DeviceClock.Now.Minute);
-        }
-        finally
-        {
-            DeviceClock.Source = old;
-        }
+        var before = DateTime.Now;
+        var now = DeviceClock.Now;
+        var after = DateTime.Now;
+        Assert.Equal(DateTimeKind.Local, now.Kind);
+        Assert.InRange(now, before, after);
     }
 }
