@@ -4,58 +4,35 @@ namespace HoverHome.Game.Tests.publisher;
 
 public class RequestTests
 {
-    public static TheoryData<string, string> Requests => new()
+    public static TheoryData<string, Action<AndroidTool>, string> Requests => new()
     {
-        { nameof(AndroidTool.IniVersion), "Version" },
-        { nameof(AndroidTool.Ad2Func), "ChaPing" },
-        { nameof(AndroidTool.Ad3Func), "BtnChaPing" },
-        { nameof(AndroidTool.KeFu), "KeFu" },
-        { nameof(AndroidTool.MoreGame), "MoreGame" },
-        { nameof(AndroidTool.ExitCallBack), "KivToAndroidExit" },
-        { nameof(AndroidTool.TimerAD), "TimerAD" },
-        { nameof(AndroidTool.DeleteAllAD), "DeleteAllAD" },
-        { nameof(AndroidTool.Yinsi), "YinSiXieYi" },
-        { nameof(AndroidTool.DelayAd), "DelayChaPing" },
-        { nameof(AndroidTool.AddTimerAd), "TimerChaPing" },
+        { "channel", b => b.IniVersion(), "Version" },
+        { "interstitial", b => b.Ad2Func(), "ChaPing" },
+        { "button interstitial", b => b.Ad3Func(), "BtnChaPing" },
+        { "customer service", b => b.KeFu(), "KeFu" },
+        { "more games", b => b.MoreGame(), "MoreGame" },
+        { "exit flow", b => b.ExitCallBack(), "KivToAndroidExit" },
+        { "timed advert", b => b.TimerAD(), "TimerAD" },
+        { "delete adverts", b => b.DeleteAllAD(), "DeleteAllAD" },
+        { "privacy", b => b.Yinsi(), "YinSiXieYi" },
+        { "delayed interstitial", b => b.DelayAd(), "DelayChaPing" },
+        { "timed interstitial", b => b.AddTimerAd(), "TimerChaPing" },
+        { "rewarded video", b => b.CallAdEvent(AndroidToolEnum.VideoClick, () => { }), "GameVideo1 1" },
     };
 
     [Theory]
     [MemberData(nameof(Requests))]
-    public void Each_request_makes_exactly_one_host_call_without_arguments(string request, string hostMethod)
+    public void Each_request_makes_one_host_call_and_writes_one_log_line_naming_it(string why, Action<AndroidTool> request, string call)
     {
         using var f = new PublisherFixture();
-        var bridge = AndroidTool.single;
-
-        typeof(AndroidTool).GetMethod(request)!.Invoke(bridge, null);
-
-        var call = Assert.Single(f.Recording.Calls);
-        Assert.Equal(hostMethod, call.Method);
-        Assert.Empty(call.Args);
-        Assert.False(f.Host.Runtime.QuitRequested);
-    }
-
-    public static TheoryData<string, Action<AndroidTool>, string> LoggedRequests => new()
-    {
-        { "rewarded video", b => b.CallAdEvent(AndroidToolEnum.VideoClick, () => { }), "GameVideo1 1" },
-        { "channel", b => b.IniVersion(), "Version" },
-        { "interstitial", b => b.Ad2Func(), "ChaPing" },
-        { "privacy", b => b.Yinsi(), "YinSiXieYi" },
-        { "exit flow", b => b.ExitCallBack(), "KivToAndroidExit" },
-    };
-
-    [Theory]
-    [MemberData(nameof(LoggedRequests))]
-    public void Each_request_writes_one_log_line_naming_its_host_call(string why, Action<AndroidTool> request, string call)
-    {
-        using var f = new PublisherFixture();
-        var bridge = AndroidTool.single;
         var before = f.Lines.Count;
 
-        request(bridge);
+        request(AndroidTool.single);
 
+        Assert.Equal(call, Assert.Single(f.Recording.Calls).ToString());
         var line = Assert.Single(f.Lines.Skip(before));
         Assert.True(line.EndsWith(call, StringComparison.Ordinal), $"{why}: logged '{line}'");
-        Assert.Equal(call, Assert.Single(f.Recording.Calls).ToString());
+        Assert.False(f.Host.Runtime.QuitRequested);
     }
 
     [Fact]
