@@ -6,8 +6,8 @@ namespace HoverHome.Game.Tests.missions;
 public class LevelSetupTests
 {
     [Theory]
-    [MemberData(nameof(Levels.All), MemberType = typeof(Levels))]
-    public void Each_selection_value_keeps_its_element_and_leaves_untouched_groups_alone(int selection)
+    [MemberData(nameof(Levels.ActiveElements), MemberType = typeof(Levels))]
+    public void Each_selection_value_keeps_its_element_and_leaves_untouched_groups_alone(int selection, string active)
     {
         using var level = DeliveryLevel.Open(selection, firstFrame: false);
         var all = level.Elements;
@@ -18,14 +18,7 @@ public class LevelSetupTests
         foreach (var e in all) e.SetActive(true);
         level.Step();
 
-        var room = selection / 6;
-        for (var i = 0; i < 18; i++)
-        {
-            var group = i / 6;
-            var touched = group <= room;
-            var expected = !touched || i == selection;
-            Assert.True(expected == all[i].ActiveSelf, $"element {i} for selection {selection}: expected {(expected ? "active" : "inactive")}");
-        }
+        Assert.Equal(Levels.Set(active), Enumerable.Range(0, 18).Where(i => all[i].ActiveSelf));
 
         // Reasserted every frame: whatever else switched the chosen element off, it comes back.
         all[selection].SetActive(false);

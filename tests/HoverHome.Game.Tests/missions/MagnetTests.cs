@@ -104,9 +104,10 @@ public class MagnetTests
         Assert.False(level.Obj(DeliveryLevel.SpotPath(0)).ActiveSelf);
     }
 
+    // The spots left shown are the elements the setup leaves active: the touched level's and the later rooms'.
     [Theory]
-    [MemberData(nameof(Levels.All), MemberType = typeof(Levels))]
-    public void Touching_a_level_object_shows_its_spot_and_hides_those_its_room_rule_names(int selection)
+    [MemberData(nameof(Levels.ActiveElements), MemberType = typeof(Levels))]
+    public void Touching_a_level_object_shows_its_spot_and_hides_those_its_room_rule_names(int selection, string shown)
     {
         using var level = DeliveryLevel.Open(selection);
         Assert.All(SpotStates(level), Assert.False);
@@ -115,13 +116,7 @@ public class MagnetTests
         level.Step();
 
         var states = SpotStates(level);
-        var room = selection / 6;
-        for (var i = 0; i < 18; i++)
-        {
-            // Kitchen names leave the other rooms' spots; living-room names leave the computer table's.
-            var expected = i == selection || i / 6 > room;
-            Assert.True(expected == states[i], $"spot {i} after touching {LevelObjects.Names[selection]}");
-        }
+        Assert.Equal(Levels.Set(shown), Enumerable.Range(0, 18).Where(i => states[i]));
 
         Assert.True(level.Magnet.FX);
     }
