@@ -25,6 +25,7 @@ internal sealed class CommandLine
           --dump-time         at the end, print the time scale, game time, unscaled time and frame count
           --screenshot FILE   at the end, save the window as a PNG picture (not with --headless)
           --stats             at the end, print frame statistics
+          --test-scenes       also offer the scenes that only tests load (QA)
           --seed N            seed the game's random numbers
           --ads on|off        show the desktop host's interstitial cards (default on)
           --channel NAME      the distribution channel the desktop host reports
@@ -64,6 +65,9 @@ internal sealed class CommandLine
     public string? Screenshot { get; private set; }
 
     public bool Stats { get; private set; }
+
+    /// <summary>--test-scenes: the build also lists the scenes that only tests load.</summary>
+    public bool TestScenes { get; private set; }
 
     public int? Seed { get; private set; }
 
@@ -122,6 +126,7 @@ internal sealed class CommandLine
                 case "--dump-time": o.DumpTime = true; break;
                 case "--screenshot": o.Screenshot = FullPath(Value("a file name"), arg); break;
                 case "--stats": o.Stats = true; break;
+                case "--test-scenes": o.TestScenes = true; break;
                 case "--seed":
                     {
                         var v = Value("a number");

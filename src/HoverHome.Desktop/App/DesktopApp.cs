@@ -52,6 +52,7 @@ internal static class DesktopApp
         try
         {
             content = ContentLibrary.Locate();
+            content.IncludeTestScenes = options.TestScenes;
             _ = content.Build;
         }
         catch (Exception e) when (e is DirectoryNotFoundException or SceneLoadException or IOException)

@@ -18,9 +18,19 @@ public sealed class BuildSettings
     public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
 
     /// <summary>Reads build settings; a bad line is refused with the file and line.</summary>
-    public static BuildSettings Parse(string file, string text)
+    public static BuildSettings Parse(string file, string text) => Read(new BuildSettings(), file, text);
+
+    /// <summary>These settings with the scenes of another list after their own (its start line, if any, is refused).</summary>
+    public BuildSettings With(string file, string text)
     {
-        var b = new BuildSettings();
+        var b = new BuildSettings { StartScene = StartScene };
+        b._scenes.AddRange(_scenes);
+        return Read(b, file, text);
+    }
+
+    private static BuildSettings Read(BuildSettings b, string file, string text)
+    {
+        var start = b.StartScene;
         var lineNo = 0;
         foreach (var raw in text.Split('\n'))
         {
@@ -35,7 +45,7 @@ public sealed class BuildSettings
                 if (b.IndexOf(parts[1]) >= 0) throw new SceneLoadException(file, lineNo, null, null, null, $"scene '{parts[1]}' is listed twice");
                 b._scenes.Add((parts[1], parts[2]));
             }
-            else if (parts[0] == "start" && parts.Length == 2)
+            else if (parts[0] == "start" && parts.Length == 2 && start.Length == 0)
             {
                 b.StartScene = parts[1];
             }

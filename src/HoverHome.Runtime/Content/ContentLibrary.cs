@@ -10,6 +10,7 @@ public sealed class ContentLibrary
     private readonly Dictionary<(Type, string), object> _cache = [];
     private readonly Dictionary<string, SceneDocument> _documents = new(StringComparer.Ordinal);
     private BuildSettings? _build;
+    private bool _includeTestScenes;
 
     /// <summary>Opens a content folder.</summary>
     public ContentLibrary(string root)
@@ -20,8 +21,37 @@ public sealed class ContentLibrary
     /// <summary>The folder's full path.</summary>
     public string Root { get; }
 
-    /// <summary>The build settings from build.txt.</summary>
-    public BuildSettings Build => _build ??= BuildSettings.Parse("build.txt", ReadText("build.txt"));
+    /// <summary>Where the scenes that only tests and QA runs load are listed, in build.txt's format (no start line).</summary>
+    public const string TestBuildFile = "scenes/tests/build.txt";
+
+    /// <summary>
+    /// The build settings from build.txt; with <see cref="IncludeTestScenes"/>, the test scenes of
+    /// <see cref="TestBuildFile"/> follow the game's own.
+    /// </summary>
+    public BuildSettings Build => _build ??= LoadBuild();
+
+    /// <summary>
+    /// Whether <see cref="Build"/> also lists the test scenes. The game's build never does; tests and the executable's
+    /// <c>--test-scenes</c> option set it before the build is first read.
+    /// </summary>
+    public bool IncludeTestScenes
+    {
+        get => _includeTestScenes;
+        set
+        {
+            if (_build is not null && value != _includeTestScenes) throw new InvalidOperationException("the build settings were already read");
+            _includeTestScenes = value;
+        }
+    }
+
+    /// <summary>A library of the located content folder whose build also lists the test scenes.</summary>
+    public static ContentLibrary LocateWithTestScenes() => new(Locate().Root) { IncludeTestScenes = true };
+
+    private BuildSettings LoadBuild()
+    {
+        var build = BuildSettings.Parse("build.txt", ReadText("build.txt"));
+        return _includeTestScenes ? build.With(TestBuildFile, ReadText(TestBuildFile)) : build;
+    }
 
     /// <summary>
     /// Finds the content folder: next to the program, or in a parent folder of it (running from the source tree),

@@ -14,7 +14,7 @@ public class BuildScenesTests
     public static TheoryData<string> BuildScenes()
     {
         var data = new TheoryData<string>();
-        foreach (var (name, _) in ContentLibrary.Locate().Build.Scenes) data.Add(name);
+        foreach (var (name, _) in ContentLibrary.LocateWithTestScenes().Build.Scenes) data.Add(name);
         return data;
     }
 
@@ -28,6 +28,7 @@ public class BuildScenesTests
             if (level >= LogLevel.Error) errors.Add(message);
         });
         using var host = new HeadlessHost(
+            ContentLibrary.LocateWithTestScenes(),
             configure: rt => DesktopHostActivity.Install(rt, new DesktopHostOptions()),
             gameAssemblies: [typeof(AndroidTool).Assembly, typeof(DesktopHostActivity).Assembly]);
         host.Load(scene);
@@ -43,5 +44,18 @@ public class BuildScenesTests
         Assert.Equal("Launcher", content.Build.StartScene);
         Assert.Equal(0, content.Build.IndexOf("Launcher"));
         Assert.All(content.Build.Scenes, s => Assert.True(content.Exists(s.Path), s.Path));
+    }
+
+    [Fact]
+    public void The_game_build_lists_no_test_scene_and_the_test_list_adds_them_after_its_own()
+    {
+        var game = ContentLibrary.Locate().Build;
+        Assert.DoesNotContain(game.Scenes, s => s.Path.StartsWith("scenes/tests/", StringComparison.Ordinal));
+        Assert.Equal(-1, game.IndexOf("PublisherTest"));
+
+        var withTests = ContentLibrary.LocateWithTestScenes().Build;
+        Assert.Equal(game.Scenes, withTests.Scenes.Take(game.Scenes.Count));
+        Assert.Equal(["PublisherTest", "PublisherWindowTest"], withTests.Scenes.Skip(game.Scenes.Count).Select(s => s.Name));
+        Assert.Equal(game.StartScene, withTests.StartScene);
     }
 }

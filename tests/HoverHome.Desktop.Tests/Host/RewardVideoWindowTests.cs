@@ -92,7 +92,7 @@ public partial class RewardVideoWindowTests
         };
         foreach (var a in new[]
                  {
-                     "-a", "-s", "-screen 0 1280x800x24", "dotnet", exe, "--scene", "PublisherWindowTest", "--script", scriptFile,
+                     "-a", "-s", "-screen 0 1280x800x24", "dotnet", exe, "--test-scenes", "--scene", "PublisherWindowTest", "--script", scriptFile,
                      "--trace", "--screenshot", shot, "--data-dir", Path.Combine(folder.Path, name + "-data"), "--window", "1280x800",
                  })
         {

@@ -1,3 +1,4 @@
+using HoverHome.Runtime.Content;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Host;
 using HoverHome.Runtime.Hosting;
@@ -15,7 +16,7 @@ public sealed class PublisherFixture : IDisposable
 
     public PublisherFixture()
     {
-        Host = new HeadlessHost(gameAssemblies: typeof(AndroidTool).Assembly);
+        Host = new HeadlessHost(ContentLibrary.LocateWithTestScenes(), gameAssemblies: typeof(AndroidTool).Assembly);
         Host.Load("PublisherTest");
         _sink = Log.AddSink((level, text) =>
         {
