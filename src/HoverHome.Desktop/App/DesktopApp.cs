@@ -156,6 +156,7 @@ internal static class DesktopApp
             Trace = options.Trace,
             DataFolder = dataFolder,
         });
+        Comfort.DeskComfort.Install(runtime);
         host.Attach(runtime);
 
         var runner = script is null ? null : new PlayScriptRunner(script, FixedFrameTime);

@@ -14,18 +14,26 @@ public sealed partial class DesktopHostActivity
     private const int CloseTarget = -1;
     private const int NoTarget = -2;
 
+    /// <summary>Whether Escape closed a card in this frame (so nothing else acts on that press).</summary>
+    public bool EscapeClosedCard { get; private set; }
+
     // Pointers that went down on the host, with what they pressed.
     private readonly List<HeldPress> _presses = [];
 
     /// <inheritdoc />
     public void BeforeControls(float unscaledDeltaTime)
     {
+        EscapeClosedCard = false;
         Tick(unscaledDeltaTime);
         if (_cards.Count == 0 && _presses.Count == 0) return;
         var state = _runtime.GetService<InputState>();
         if (state is null) return;
 
-        if (_cards.Count > 0 && state.GetKeyDown(Key.Escape)) Close(_cards[^1]);
+        if (_cards.Count > 0 && state.GetKeyDown(Key.Escape))
+        {
+            Close(_cards[^1]);
+            EscapeClosedCard = true;
+        }
 
         var events = state.PointerEvents;
         var i = 0;

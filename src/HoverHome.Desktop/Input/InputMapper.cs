@@ -7,7 +7,7 @@ namespace HoverHome.Desktop.Input;
 /// <summary>
 /// Runs <see cref="InputMapping"/> once per frame for an input source: the named device axes, controller buttons,
 /// the on-screen joystick, altitude slider and buttons (through <see cref="OnScreenDriver"/>) and the simulated
-/// device tilt. Keyboard rows are read from the keys the source reported into the <see cref="InputState"/>, so the
+/// device tilt, each row only in the scenes it names. Keyboard rows are read from the keys the source reported into the <see cref="InputState"/>, so the
 /// real keyboard and a play script's keys go the same way; a source adds the values of its other rows (mouse,
 /// controller) itself. A frame is <see cref="Begin"/>, the source's report, <see cref="AddKeys"/> and
 /// <see cref="Add"/>, then <see cref="Apply"/>.
@@ -37,6 +37,14 @@ internal sealed class InputMapper
     private readonly bool[] _button;
     private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
 
+    private readonly string[] _controlPaths;
+    private readonly bool[] _control;
+    private readonly Dictionary<string, bool> _controls = new(StringComparer.Ordinal);
+
+    // Which rows apply in the scene shown, worked out again when the scene changes.
+    private readonly bool[] _applies;
+    private string? _appliesScene;
+
     private readonly bool[] _controller = new bool[InputState.ButtonCount];
     private readonly bool[] _controllerPressed = new bool[InputState.ButtonCount];
 
@@ -51,7 +59,9 @@ internal sealed class InputMapper
         var device = new List<string>();
         var joystick = new List<string>();
         var buttons = new List<string>();
+        var controls = new List<string>();
         _slot = new int[_rows.Length];
+        _applies = new bool[_rows.Length];
         for (var i = 0; i < _rows.Length; i++)
         {
             var b = _rows[i];
@@ -60,6 +70,7 @@ internal sealed class InputMapper
                 MappingTarget.DeviceAxis => device,
                 MappingTarget.JoystickAxis => joystick,
                 MappingTarget.OnScreenButton => buttons,
+                MappingTarget.Control => controls,
                 _ => null,
             };
             if (list is null) continue;
@@ -79,10 +90,16 @@ internal sealed class InputMapper
         _button = new bool[_buttonNames.Length];
         foreach (var n in _joystickNames) _joystickAxes[n] = 0f;
         foreach (var n in _buttonNames) _buttons[n] = false;
+        _controlPaths = [.. controls];
+        _control = new bool[_controlPaths.Length];
+        foreach (var n in _controlPaths) _controls[n] = false;
     }
 
     /// <summary>The rows this mapper runs, in table order (<see cref="Add"/> takes an index into them).</summary>
     public IReadOnlyList<InputBinding> Rows => _rows;
+
+    /// <summary>Whether a row applies in the scene shown (as of the last <see cref="Begin"/>).</summary>
+    public bool Applies(int row) => _applies[row];
 
     /// <summary>
     /// Starts a frame, before the source reports: the device axes the mapping drove get back the value the source
@@ -90,6 +107,13 @@ internal sealed class InputMapper
     /// </summary>
     public void Begin(InputState state)
     {
+        var scene = _runtime.CurrentSceneName;
+        if (!ReferenceEquals(scene, _appliesScene))
+        {
+            _appliesScene = scene;
+            for (var i = 0; i < _rows.Length; i++) _applies[i] = _rows[i].AppliesIn(scene);
+        }
+
         for (var k = 0; k < _deviceNames.Length; k++)
         {
             if (_deviceDriven[k]) state.SetAxis(_deviceNames[k], _deviceBase[k]);
@@ -98,6 +122,7 @@ internal sealed class InputMapper
         Array.Clear(_device);
         Array.Clear(_joystick);
         Array.Clear(_button);
+        Array.Clear(_control);
         Array.Clear(_controller);
         _slider = 0f;
         _tiltWanted = Vector2.Zero;
@@ -109,7 +134,7 @@ internal sealed class InputMapper
         for (var i = 0; i < _rows.Length; i++)
         {
             var b = _rows[i];
-            if (b.Device != InputDevice.Keyboard || b.Target == MappingTarget.Desktop) continue;
+            if (b.Device != InputDevice.Keyboard || b.Target == MappingTarget.Desktop || !_applies[i]) continue;
             if (state.GetKey((Key)b.Code)) Add(i, b.Scale);
         }
     }
@@ -117,7 +142,7 @@ internal sealed class InputMapper
     /// <summary>Adds a row's value for this frame (a key's or trigger's scale, a stick's or the mouse's signed value).</summary>
     public void Add(int row, float value)
     {
-        if (value == 0f) return;
+        if (value == 0f || !_applies[row]) return;
         var b = _rows[row];
         switch (b.Target)
         {
@@ -125,6 +150,7 @@ internal sealed class InputMapper
             case MappingTarget.JoystickAxis: _joystick[_slot[row]] += value; break;
             case MappingTarget.Slider: _slider += value; break;
             case MappingTarget.OnScreenButton: _button[_slot[row]] = true; break;
+            case MappingTarget.Control: _control[_slot[row]] = true; break;
             case MappingTarget.ControllerButton: _controller[b.Name[0] - '0'] = true; break;
             case MappingTarget.Tilt:
                 if (b.Name == "x") _tiltWanted.X += value;
@@ -157,7 +183,8 @@ internal sealed class InputMapper
 
         for (var k = 0; k < _joystickNames.Length; k++) _joystickAxes[_joystickNames[k]] = Math.Clamp(_joystick[k], -1f, 1f);
         for (var k = 0; k < _buttonNames.Length; k++) _buttons[_buttonNames[k]] = _button[k];
-        _onScreen.Update(_runtime, _joystickAxes, Math.Clamp(_slider, -1f, 1f), _buttons);
+        for (var k = 0; k < _controlPaths.Length; k++) _controls[_controlPaths[k]] = _control[k];
+        _onScreen.Update(_runtime, _joystickAxes, Math.Clamp(_slider, -1f, 1f), _buttons, _controls);
 
         // The simulated device is written only while it is tipped or settling, so a source's own reading stays.
         if (_tiltWanted == Vector2.Zero && _tilt == Vector2.Zero) return;

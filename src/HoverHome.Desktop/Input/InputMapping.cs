@@ -6,10 +6,11 @@ namespace HoverHome.Desktop.Input;
 /// <summary>
 /// The one table from keyboard, mouse and game controller to what the game reads: device axes, the on-screen
 /// joystick knob, the altitude slider, the joystick package's on-screen buttons, controller buttons, the simulated
-/// device tilt, and the desktop's own keys. <see cref="InputMapper"/> runs it each frame; the F1 help and
-/// docs/controls.md show it. Keyboard rows are read from the keys the input source reported (the real keyboard, or a
-/// play script's <c>key</c> steps), mouse and controller rows from raylib. Every keyboard key also reaches the game
-/// as itself (key F throws, C switches the camera, Escape goes back).
+/// device tilt, retained controls by path, and the desktop's own keys. Each row names the scenes it applies in; in any
+/// other scene it does nothing and the help does not list it. <see cref="InputMapper"/> runs it each frame; the F1
+/// help and docs/controls.md show it. Keyboard rows are read from the keys the input source reported (the real
+/// keyboard, or a play script's <c>key</c> steps), mouse and controller rows from raylib. Every keyboard key also
+/// reaches the game as itself (the room-cleaning mode reads F, C, G and B; the delivery mode's unlock reads A).
 /// </summary>
 internal static class InputMapping
 {
@@ -32,81 +33,120 @@ internal static class InputMapping
     public const int LeftTrigger = (int)GamepadAxis.LeftTrigger, RightTrigger = (int)GamepadAxis.RightTrigger;
 
     /// <summary>Desktop functions.</summary>
-    public const string Help = "help", Stats = "statistics", Fullscreen = "fullscreen", Screenshot = "screenshot";
+    public const string Help = "help", Stats = "statistics", Fullscreen = "fullscreen", Screenshot = "screenshot", Back = "back";
 
-    /// <summary>The table, in the order the help shows it.</summary>
+    /// <summary>The delivery levels' on-screen controls that keys press.</summary>
+    public const string DropButton = "PlayScreen/GamePanel/DropButton";
+
+    // The scenes rows apply in. A row names one of these (or SceneSet.Only / AllBut of its own) as its last argument.
+    private static readonly SceneSet Everywhere = SceneSet.All;
+    private static readonly SceneSet Launcher = SceneSet.Only(SceneNames.Launcher);
+    private static readonly SceneSet Delivery = SceneSet.Only(SceneNames.Delivery);
+    private static readonly SceneSet Cleaning = SceneSet.Only(SceneNames.Cleaning);
+    private static readonly SceneSet Combat = SceneSet.Only(SceneNames.Combat);
+    private static readonly SceneSet FreeFlight = SceneSet.Only(SceneNames.FreeFlight);
+
+    // Escape is the desktop's back key but in the scenes whose own components read it as theirs.
+    private static readonly SceneSet DesktopBack = SceneSet.AllBut(SceneNames.CleaningMenu);
+
+    /// <summary>
+    /// The table, in the order the help shows it. Adding a row is one line: the input, what it drives, its effect in a
+    /// player's words and the scenes it applies in (docs/controls.md). No row uses A: the delivery mode's unlock
+    /// component reads that key itself in every scene.
+    /// </summary>
     public static IReadOnlyList<InputBinding> Bindings { get; } =
     [
-        KeyRow(Key.W, MappingTarget.DeviceAxis, "Vertical", 1, "forward"),
-        KeyRow(Key.Up, MappingTarget.DeviceAxis, "Vertical", 1, "forward"),
-        KeyRow(Key.S, MappingTarget.DeviceAxis, "Vertical", -1, "back"),
-        KeyRow(Key.Down, MappingTarget.DeviceAxis, "Vertical", -1, "back"),
-        KeyRow(Key.A, MappingTarget.DeviceAxis, "Horizontal", -1, "left / turn left"),
-        KeyRow(Key.Left, MappingTarget.DeviceAxis, "Horizontal", -1, "left / turn left"),
-        KeyRow(Key.D, MappingTarget.DeviceAxis, "Horizontal", 1, "right / turn right"),
-        KeyRow(Key.Right, MappingTarget.DeviceAxis, "Horizontal", 1, "right / turn right"),
-        KeyRow(Key.W, MappingTarget.JoystickAxis, "Vertical", 1, "joystick knob up"),
-        KeyRow(Key.Up, MappingTarget.JoystickAxis, "Vertical", 1, "joystick knob up"),
-        KeyRow(Key.S, MappingTarget.JoystickAxis, "Vertical", -1, "joystick knob down"),
-        KeyRow(Key.Down, MappingTarget.JoystickAxis, "Vertical", -1, "joystick knob down"),
-        KeyRow(Key.A, MappingTarget.JoystickAxis, "Horizontal", -1, "joystick knob left"),
-        KeyRow(Key.Left, MappingTarget.JoystickAxis, "Horizontal", -1, "joystick knob left"),
-        KeyRow(Key.D, MappingTarget.JoystickAxis, "Horizontal", 1, "joystick knob right"),
-        KeyRow(Key.Right, MappingTarget.JoystickAxis, "Horizontal", 1, "joystick knob right"),
-        KeyRow(Key.E, MappingTarget.Slider, "altitude", 1, "altitude slider up (climb)"),
-        KeyRow(Key.Q, MappingTarget.Slider, "altitude", -1, "altitude slider down (sink)"),
-        KeyRow(Key.E, MappingTarget.DeviceAxis, "bty", 1, "climb"),
-        KeyRow(Key.Q, MappingTarget.DeviceAxis, "bty", -1, "sink"),
-        KeyRow(Key.E, MappingTarget.JoystickAxis, "Vertical2", 1, "second joystick knob up"),
-        KeyRow(Key.Q, MappingTarget.JoystickAxis, "Vertical2", -1, "second joystick knob down"),
-        KeyRow(Key.Space, MappingTarget.OnScreenButton, "drop", 1, "on-screen drop button"),
-        KeyRow(Key.V, MappingTarget.OnScreenButton, "ccam", 1, "on-screen camera button"),
-        KeyRow(Key.I, MappingTarget.Tilt, "y", 1, "tilt the device forward"),
-        KeyRow(Key.K, MappingTarget.Tilt, "y", -1, "tilt the device back"),
-        KeyRow(Key.J, MappingTarget.Tilt, "x", -1, "tilt the device left"),
-        KeyRow(Key.L, MappingTarget.Tilt, "x", 1, "tilt the device right"),
-        KeyRow(Key.F1, MappingTarget.Desktop, Help, 1, "show or hide this help"),
-        KeyRow(Key.F3, MappingTarget.Desktop, Stats, 1, "show or hide frame statistics"),
-        KeyRow(Key.F11, MappingTarget.Desktop, Fullscreen, 1, "fullscreen on or off"),
-        KeyRow(Key.F12, MappingTarget.Desktop, Screenshot, 1, "screenshot into the data folder"),
-        new(InputDevice.Mouse, "move left / right", MouseMoveX, MappingTarget.DeviceAxis, "Mouse X", MouseAxisPerPixel, "0.1 per pixel moved, right is +"),
-        new(InputDevice.Mouse, "move up / down", MouseMoveY, MappingTarget.DeviceAxis, "Mouse Y", -MouseAxisPerPixel, "0.1 per pixel moved, up is positive"),
-        new(InputDevice.Mouse, "left button", MouseLeft, MappingTarget.Pointer, "pointer", 1, "touch: on-screen controls, GUI buttons"),
-        Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.DeviceAxis, "Horizontal", 1, "left / right, right is +"),
-        Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.DeviceAxis, "Vertical", -1, "forward / back, up is +"),
-        Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.JoystickAxis, "Horizontal", 1, "joystick knob"),
-        Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.JoystickAxis, "Vertical", -1, "joystick knob"),
-        Pad("right stick x", (int)GamepadAxis.RightX, MappingTarget.DeviceAxis, "Mouse X", 1, "as the mouse"),
-        Pad("right stick y", (int)GamepadAxis.RightY, MappingTarget.DeviceAxis, "Mouse Y", -1, "as the mouse, up is +"),
-        Pad("right trigger", RightTrigger, MappingTarget.Slider, "altitude", 1, "altitude slider up"),
-        Pad("left trigger", LeftTrigger, MappingTarget.Slider, "altitude", -1, "altitude slider down"),
-        Pad("right trigger", RightTrigger, MappingTarget.DeviceAxis, "bty", 1, "climb"),
-        Pad("left trigger", LeftTrigger, MappingTarget.DeviceAxis, "bty", -1, "sink"),
-        Pad("right trigger", RightTrigger, MappingTarget.JoystickAxis, "Vertical2", 1, "second joystick knob up"),
-        Pad("left trigger", LeftTrigger, MappingTarget.JoystickAxis, "Vertical2", -1, "second joystick knob down"),
-        Button("A (bottom)", GamepadButton.RightFaceDown, MappingTarget.ControllerButton, "0", "controller button 0"),
-        Button("B (right)", GamepadButton.RightFaceRight, MappingTarget.ControllerButton, "1", "controller button 1"),
-        Button("X (left)", GamepadButton.RightFaceLeft, MappingTarget.ControllerButton, "2", "controller button 2 (camera)"),
-        Button("Y (top)", GamepadButton.RightFaceUp, MappingTarget.ControllerButton, "3", "controller button 3 (throw)"),
-        Button("right shoulder", GamepadButton.RightTrigger1, MappingTarget.OnScreenButton, "drop", "on-screen drop button"),
-        Button("left shoulder", GamepadButton.LeftTrigger1, MappingTarget.OnScreenButton, "ccam", "on-screen camera button"),
+        // The launcher reads its keys itself; the controller's pad and A stand for them.
+        KeyRow(Key.Up, MappingTarget.SceneKey, "", 1, "choose the mode above", Launcher),
+        KeyRow(Key.Down, MappingTarget.SceneKey, "", 1, "choose the mode below", Launcher),
+        KeyRow(Key.Enter, MappingTarget.SceneKey, "", 1, "open the chosen mode", Launcher),
+        KeyRow(Key.Digit1, MappingTarget.SceneKey, "", 1, "open a mode by its number (1, 2, 3...)", Launcher),
+        Button("pad up", GamepadButton.LeftFaceUp, MappingTarget.Key, nameof(Key.Up), "choose the mode above", Launcher),
+        Button("pad down", GamepadButton.LeftFaceDown, MappingTarget.Key, nameof(Key.Down), "choose the mode below", Launcher),
+        Button("A (bottom)", GamepadButton.RightFaceDown, MappingTarget.Key, nameof(Key.Enter), "open the chosen mode", Launcher),
+
+        // Deliveries: the on-screen joystick, the altitude slider and the drop button.
+        KeyRow(Key.W, MappingTarget.JoystickAxis, "Vertical", 1, "fly forward", Delivery),
+        KeyRow(Key.Up, MappingTarget.JoystickAxis, "Vertical", 1, "fly forward", Delivery),
+        KeyRow(Key.S, MappingTarget.JoystickAxis, "Vertical", -1, "fly back", Delivery),
+        KeyRow(Key.Down, MappingTarget.JoystickAxis, "Vertical", -1, "fly back", Delivery),
+        KeyRow(Key.Left, MappingTarget.JoystickAxis, "Horizontal", -1, "turn left", Delivery),
+        KeyRow(Key.Z, MappingTarget.JoystickAxis, "Horizontal", -1, "turn left", Delivery),
+        KeyRow(Key.Right, MappingTarget.JoystickAxis, "Horizontal", 1, "turn right", Delivery),
+        KeyRow(Key.X, MappingTarget.JoystickAxis, "Horizontal", 1, "turn right", Delivery),
+        KeyRow(Key.E, MappingTarget.Slider, "altitude", 1, "climb", Delivery),
+        KeyRow(Key.Q, MappingTarget.Slider, "altitude", -1, "sink", Delivery),
+        KeyRow(Key.Space, MappingTarget.Control, DropButton, 1, "drop what the magnet holds", Delivery),
+        Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.JoystickAxis, "Vertical", -1, "fly forward / back", Delivery),
+        Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.JoystickAxis, "Horizontal", 1, "turn left / right", Delivery),
+        Pad("right trigger", RightTrigger, MappingTarget.Slider, "altitude", 1, "climb", Delivery),
+        Pad("left trigger", LeftTrigger, MappingTarget.Slider, "altitude", -1, "sink", Delivery),
+        Button("right shoulder", GamepadButton.RightTrigger1, MappingTarget.Control, DropButton, "drop what the magnet holds", Delivery),
+
+        // Room cleaning: the device axes and the joystick package's buttons.
+        KeyRow(Key.W, MappingTarget.DeviceAxis, "Vertical", 1, "fly forward", Cleaning),
+        KeyRow(Key.Up, MappingTarget.DeviceAxis, "Vertical", 1, "fly forward", Cleaning),
+        KeyRow(Key.S, MappingTarget.DeviceAxis, "Vertical", -1, "fly back", Cleaning),
+        KeyRow(Key.Down, MappingTarget.DeviceAxis, "Vertical", -1, "fly back", Cleaning),
+        KeyRow(Key.Left, MappingTarget.DeviceAxis, "Horizontal", -1, "turn left", Cleaning),
+        KeyRow(Key.Z, MappingTarget.DeviceAxis, "Horizontal", -1, "turn left", Cleaning),
+        KeyRow(Key.Right, MappingTarget.DeviceAxis, "Horizontal", 1, "turn right", Cleaning),
+        KeyRow(Key.X, MappingTarget.DeviceAxis, "Horizontal", 1, "turn right", Cleaning),
+        KeyRow(Key.Space, MappingTarget.OnScreenButton, "drop", 1, "throw what the drone carries", Cleaning),
+        KeyRow(Key.V, MappingTarget.OnScreenButton, "ccam", 1, "next camera", Cleaning),
+        Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.DeviceAxis, "Vertical", -1, "fly forward / back", Cleaning),
+        Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.DeviceAxis, "Horizontal", 1, "turn left / right", Cleaning),
+        Pad("right trigger", RightTrigger, MappingTarget.DeviceAxis, "bty", 1, "spin the propellers up", Cleaning),
+        Pad("left trigger", LeftTrigger, MappingTarget.DeviceAxis, "bty", -1, "spin the propellers up", Cleaning),
+        Button("A (bottom)", GamepadButton.RightFaceDown, MappingTarget.ControllerButton, "0", "spin the propellers up", Cleaning),
+        Button("B (right)", GamepadButton.RightFaceRight, MappingTarget.ControllerButton, "1", "spin the propellers up", Cleaning),
+        Button("X (left)", GamepadButton.RightFaceLeft, MappingTarget.ControllerButton, "2", "next camera", Cleaning),
+        Button("Y (top)", GamepadButton.RightFaceUp, MappingTarget.ControllerButton, "3", "throw what the drone carries", Cleaning),
+        Button("right shoulder", GamepadButton.RightTrigger1, MappingTarget.OnScreenButton, "drop", "throw what the drone carries", Cleaning),
+        Button("left shoulder", GamepadButton.LeftTrigger1, MappingTarget.OnScreenButton, "ccam", "next camera", Cleaning),
+
+        // Combat: tilt steering reads the phone's tilt.
+        KeyRow(Key.I, MappingTarget.Tilt, "y", 1, "tilt forward (tilt steering)", Combat),
+        KeyRow(Key.K, MappingTarget.Tilt, "y", -1, "tilt back (tilt steering)", Combat),
+        KeyRow(Key.J, MappingTarget.Tilt, "x", -1, "tilt left (tilt steering)", Combat),
+        KeyRow(Key.L, MappingTarget.Tilt, "x", 1, "tilt right (tilt steering)", Combat),
+
+        // Free flight: the thrust drone reads the pointer's movement.
+        new(InputDevice.Mouse, "move up / down", MouseMoveY, MappingTarget.DeviceAxis, "Mouse Y", -MouseAxisPerPixel, "more / less thrust", FreeFlight),
+        new(InputDevice.Mouse, "move left / right", MouseMoveX, MappingTarget.DeviceAxis, "Mouse X", MouseAxisPerPixel, "turn", FreeFlight),
+        Pad("right stick y", (int)GamepadAxis.RightY, MappingTarget.DeviceAxis, "Mouse Y", -1, "more / less thrust", FreeFlight),
+        Pad("right stick x", (int)GamepadAxis.RightX, MappingTarget.DeviceAxis, "Mouse X", 1, "turn", FreeFlight),
+
+        // Every scene: the pointer, going back, and the desktop's own keys.
+        new(InputDevice.Mouse, "left button", MouseLeft, MappingTarget.Pointer, "pointer", 1, "press buttons, drag the joystick and slider", Everywhere),
+        KeyRow(Key.Escape, MappingTarget.Desktop, Back, 1, "pause, close, go back", DesktopBack),
+        KeyRow(Key.Escape, MappingTarget.SceneKey, "", 1, "go back", SceneSet.Only(SceneNames.CleaningMenu)),
+        Button("start", GamepadButton.MiddleRight, MappingTarget.Key, nameof(Key.Escape), "pause, close, go back", Everywhere),
+        KeyRow(Key.F1, MappingTarget.Desktop, Help, 1, "show or hide these controls", Everywhere),
+        KeyRow(Key.F3, MappingTarget.Desktop, Stats, 1, "show or hide frame rate", Everywhere),
+        KeyRow(Key.F11, MappingTarget.Desktop, Fullscreen, 1, "window or full screen", Everywhere),
+        KeyRow(Key.F12, MappingTarget.Desktop, Screenshot, 1, "save a screenshot", Everywhere),
     ];
 
     // A key row is named as play scripts name the key (`key W down`), so the table, the help and the scripts agree.
-    private static InputBinding KeyRow(Key key, MappingTarget target, string name, float scale, string effect) =>
-        new(InputDevice.Keyboard, key.ToString(), (int)key, target, name, scale, effect);
+    private static InputBinding KeyRow(Key key, MappingTarget target, string name, float scale, string effect, SceneSet scenes) =>
+        new(InputDevice.Keyboard, key.ToString(), (int)key, target, name, scale, effect, scenes);
 
-    private static InputBinding Pad(string input, int axis, MappingTarget target, string name, float scale, string effect) =>
-        new(InputDevice.Controller, input, axis, target, name, scale, effect);
+    private static InputBinding Pad(string input, int axis, MappingTarget target, string name, float scale, string effect, SceneSet scenes) =>
+        new(InputDevice.Controller, input, axis, target, name, scale, effect, scenes);
 
-    private static InputBinding Button(string input, GamepadButton button, MappingTarget target, string name, string effect) =>
-        new(InputDevice.Controller, input, (int)button, target, name, 1, effect);
+    private static InputBinding Button(string input, GamepadButton button, MappingTarget target, string name, string effect, SceneSet scenes) =>
+        new(InputDevice.Controller, input, (int)button, target, name, 1, effect, scenes);
+
+    /// <summary>Whether a controller row reads a button (rather than a stick or trigger).</summary>
+    public static bool IsButtonRow(InputBinding b) =>
+        b.Device == InputDevice.Controller && b.Target is MappingTarget.ControllerButton or MappingTarget.OnScreenButton or MappingTarget.Control or MappingTarget.Key;
 
     /// <summary>What a row drives, as the help and docs/controls.md say it.</summary>
     public static string Describe(InputBinding b)
     {
         // Keys and triggers push one way; sticks and the mouse give a signed value of their own.
-        var analog = b.Device == InputDevice.Mouse || (b.Device == InputDevice.Controller && b.Code is not (LeftTrigger or RightTrigger) && b.Target is not (MappingTarget.ControllerButton or MappingTarget.OnScreenButton));
+        var analog = b.Device == InputDevice.Mouse || (b.Device == InputDevice.Controller && b.Code is not (LeftTrigger or RightTrigger) && !IsButtonRow(b));
         var sign = analog ? "" : b.Scale > 0 ? " +" : " -";
         return b.Target switch
         {
@@ -117,6 +157,9 @@ internal static class InputMapping
             MappingTarget.ControllerButton => $"controller button {b.Name}",
             MappingTarget.Tilt => $"device tilt {b.Name}{sign}",
             MappingTarget.Pointer => "pointer / touch 0",
+            MappingTarget.Control => $"control {b.Name}",
+            MappingTarget.Key => $"key {b.Name}",
+            MappingTarget.SceneKey => "read by the scene",
             _ => b.Name,
         };
     }
@@ -124,8 +167,8 @@ internal static class InputMapping
     /// <summary>The table as Markdown rows, as docs/controls.md holds it.</summary>
     public static IEnumerable<string> MarkdownRows()
     {
-        yield return "| Device | Input | Drives | Effect |";
-        yield return "|---|---|---|---|";
-        foreach (var b in Bindings) yield return $"| {b.Device.ToString().ToLowerInvariant()} | {b.Input} | {Describe(b)} | {b.Effect} |";
+        yield return "| Device | Input | Drives | Effect | Scenes |";
+        yield return "|---|---|---|---|---|";
+        foreach (var b in Bindings) yield return $"| {b.Device.ToString().ToLowerInvariant()} | {b.Input} | {Describe(b)} | {b.Effect} | {b.Scenes} |";
     }
 }

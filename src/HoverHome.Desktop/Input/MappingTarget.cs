@@ -24,6 +24,18 @@ internal enum MappingTarget
     /// <summary>The pointer (and touch 0).</summary>
     Pointer,
 
-    /// <summary>A function of the desktop player itself (help, statistics, fullscreen, screenshot).</summary>
+    /// <summary>
+    /// The retained on-screen control at this object path (a button, say), pressed as a finger would press it while
+    /// the input is held; letting go over it is a click.
+    /// </summary>
+    Control,
+
+    /// <summary>Presses the game key of this name while the input is held (a controller button standing for a key).</summary>
+    Key,
+
+    /// <summary>A key the scene's own components read; the row drives nothing and is there for the help.</summary>
+    SceneKey,
+
+    /// <summary>A function of the desktop player itself (help, statistics, fullscreen, screenshot, back, settings).</summary>
     Desktop,
 }

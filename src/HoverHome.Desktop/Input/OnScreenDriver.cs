@@ -19,9 +19,10 @@ internal sealed class OnScreenDriver
 
     /// <summary>
     /// Applies this frame's wanted values: joystick axes by name (a joystick is dragged to the values of its two
-    /// axes), the slider (-1 bottom .. 1 top, 0 lets go) and the on-screen buttons held.
+    /// axes), the slider (-1 bottom .. 1 top, 0 lets go), the joystick package's buttons held, and the controls held by
+    /// object path (letting go of one over it is a click).
     /// </summary>
-    public void Update(GameRuntime rt, Dictionary<string, float> joystickAxes, float slider, Dictionary<string, bool> buttons)
+    public void Update(GameRuntime rt, Dictionary<string, float> joystickAxes, float slider, Dictionary<string, bool> buttons, Dictionary<string, bool> controls)
     {
         Bind(rt);
         var ui = UiSystem.For(rt);
@@ -31,7 +32,7 @@ internal sealed class OnScreenDriver
         for (var i = _holds.Count - 1; i >= 0; i--)
         {
             var h = _holds[i];
-            var want = Wanted(h, joystickAxes, slider, buttons);
+            var want = Wanted(h, joystickAxes, slider, buttons, controls);
             if (want == Vector2.Zero || !h.Control.IsActiveAndEnabled)
             {
                 if (h.Control.IsActiveAndEnabled) ui.Release(h.Control);
@@ -39,7 +40,7 @@ internal sealed class OnScreenDriver
                 continue;
             }
 
-            if (want == h.At || h.Kind == Kind.Button) continue;
+            if (want == h.At || h.Kind is Kind.Button or Kind.Control) continue;
             if (ui.Drag(h.Control, want.X, want.Y)) _holds[i] = h with { At = want };
             else _holds.RemoveAt(i);
         }
@@ -89,10 +90,25 @@ internal sealed class OnScreenDriver
             if (b is null) _notFound.Add((Kind.Button, name));
             else if (ui.Press(b)) _holds.Add(new Hold(Kind.Button, name, b, Vector2.One));
         }
+
+        foreach (var (path, held) in controls)
+        {
+            if (!held)
+            {
+                _notFound.Remove((Kind.Control, path));
+                continue;
+            }
+
+            if (Holds(Kind.Control, path) || _notFound.Contains((Kind.Control, path))) continue;
+            var c = FindControl(rt, ui, path);
+            if (c is null) _notFound.Add((Kind.Control, path));
+            else if (ui.Press(c)) _holds.Add(new Hold(Kind.Control, path, c, Vector2.One));
+        }
     }
 
-    private static Vector2 Wanted(Hold h, Dictionary<string, float> axes, float slider, Dictionary<string, bool> buttons) => h.Kind switch
+    private static Vector2 Wanted(Hold h, Dictionary<string, float> axes, float slider, Dictionary<string, bool> buttons, Dictionary<string, bool> controls) => h.Kind switch
     {
+        Kind.Control => controls.TryGetValue(h.Name, out var down) && down ? Vector2.One : Vector2.Zero,
         Kind.Joystick when h.Control is VirtualJoystick j => new Vector2(Axis(axes, j.HorizontalAxis), Axis(axes, j.VerticalAxis)),
         Kind.Slider => new Vector2(0f, slider),
         Kind.Button => buttons.TryGetValue(h.Name, out var held) && held ? Vector2.One : Vector2.Zero,
@@ -169,11 +185,24 @@ internal sealed class OnScreenDriver
         return null;
     }
 
+    private static UiControl? FindControl(GameRuntime rt, UiSystem ui, string path)
+    {
+        var obj = rt.FindByPath(path);
+        if (obj is null) return null;
+        foreach (var c in obj.Components)
+        {
+            if (c is UiControl control && ui.CanReach(control)) return control;
+        }
+
+        return null;
+    }
+
     private enum Kind
     {
         Joystick,
         Slider,
         Button,
+        Control,
     }
 
     private readonly record struct Hold(Kind Kind, string Name, UiControl Control, Vector2 At);

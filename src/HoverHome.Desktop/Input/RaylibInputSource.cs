@@ -16,16 +16,35 @@ internal sealed class RaylibInputSource : IInputSource
     private const int Pad = 0;
 
     private readonly InputMapper _mapper;
+    private readonly bool[] _padKeys = new bool[Enum.GetValues<Key>().Length];
     private Vector2 _lastMouse = new(float.NaN);
 
-    public RaylibInputSource(GameRuntime runtime) => _mapper = new InputMapper(runtime);
+    // Per row, the key a controller button stands for (Key.None for other rows).
+    private readonly Key[] _standsFor;
+
+    public RaylibInputSource(GameRuntime runtime)
+    {
+        _mapper = new InputMapper(runtime);
+        _standsFor = [.. _mapper.Rows.Select(b => b.Target == MappingTarget.Key ? Enum.Parse<Key>(b.Name) : Key.None)];
+    }
 
     public void Sample(InputState state, float unscaledDeltaTime)
     {
         _mapper.Begin(state);
+        var pad = Raylib.IsGamepadAvailable(Pad);
+        var rows = _mapper.Rows;
+
+        // Controller buttons that stand for keys count as those keys held, so the key sees one press and one release.
+        Array.Clear(_padKeys);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var b = rows[i];
+            if (pad && b.Target == MappingTarget.Key && _mapper.Applies(i) && Raylib.IsGamepadButtonDown(Pad, (GamepadButton)b.Code)) _padKeys[(int)_standsFor[i]] = true;
+        }
+
         foreach (var (key, main, also) in RaylibKeys.All)
         {
-            state.SetKeyHeld(key, Raylib.IsKeyDown(main) || (also != KeyboardKey.Null && Raylib.IsKeyDown(also)));
+            state.SetKeyHeld(key, _padKeys[(int)key] || Raylib.IsKeyDown(main) || (also != KeyboardKey.Null && Raylib.IsKeyDown(also)));
         }
 
         var mouse = Raylib.GetMousePosition();
@@ -36,8 +55,6 @@ internal sealed class RaylibInputSource : IInputSource
         else state.ReleasePointer();
 
         _mapper.AddKeys(state);
-        var pad = Raylib.IsGamepadAvailable(Pad);
-        var rows = _mapper.Rows;
         for (var i = 0; i < rows.Count; i++)
         {
             var b = rows[i];
@@ -60,7 +77,7 @@ internal sealed class RaylibInputSource : IInputSource
         }
 
         if (!pad) return 0f;
-        if (b.Target is MappingTarget.ControllerButton or MappingTarget.OnScreenButton) return Raylib.IsGamepadButtonDown(Pad, (GamepadButton)b.Code) ? 1f : 0f;
+        if (InputMapping.IsButtonRow(b)) return Raylib.IsGamepadButtonDown(Pad, (GamepadButton)b.Code) ? 1f : 0f;
         var raw = Raylib.GetGamepadAxisMovement(Pad, (GamepadAxis)b.Code);
         if (b.Code is InputMapping.LeftTrigger or InputMapping.RightTrigger)
         {

@@ -1,38 +1,54 @@
+using System.Globalization;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
+using HoverHome.Runtime.Host;
 using HoverHome.Runtime.Input;
+using HoverHome.Runtime.Rendering;
 using HoverHome.Runtime.Scene;
 using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Desktop.Launcher;
 
 /// <summary>
-/// The start scene's menu: one button per game mode. Each mode opens the first of its scenes that the build holds
-/// (its menu if there is one, else its gameplay scene); a mode with none is shown as not available yet and its button
-/// is off. The number keys 1, 2, 3 choose the modes too.
+/// The start scene's menu: one button per mode of <see cref="LauncherEntries"/>, made from the scene's template
+/// button, each with the mode's name and a line on what it is. Up and Down (or the controller's pad) choose, Enter (or
+/// the controller's A) opens the chosen mode, a number key or a click opens its mode at once. A mode whose scenes the
+/// build does not hold yet says so on screen. The quit button asks the host's exit flow, as Escape does here.
 /// </summary>
 public sealed class LauncherMenu : Component
 {
-    /// <summary>The modes' names, as the buttons show them.</summary>
-    public string[] Modes = ["Deliveries", "Room cleaning", "Combat drone"];
+    /// <summary>Gap between the tops of two mode buttons, reference pixels.</summary>
+    public const float Spacing = 96f;
 
-    /// <summary>Per mode, the scenes that may open it, best first, separated by spaces.</summary>
-    public string[] ModeScenes = ["ManuBackUp GamePlayUpDateWorking", "menu GamePlay01", "CombatDrone"];
+    /// <summary>The hidden template of a mode button (with children "Caption" and "Note").</summary>
+    public SceneObject? Template;
 
-    /// <summary>The mode buttons, in mode order.</summary>
+    /// <summary>The card the buttons sit on; it grows with the number of modes.</summary>
+    public UiRect? Card;
+
+    /// <summary>The line that answers a choice that cannot open yet.</summary>
+    public UiText? Status;
+
+    /// <summary>The tint of the mode buttons not chosen (the chosen one shows its own colours).</summary>
+    public Color OtherTint = new(0.6f, 0.66f, 0.78f);
+
+    /// <summary>The modes shown (the launcher's table unless a test gives its own).</summary>
+    public IReadOnlyList<LauncherEntry> Entries { get; set; } = LauncherEntries.All;
+
+    /// <summary>The mode buttons, in mode order (made at creation).</summary>
     public UiButton[] Buttons = [];
 
-    /// <summary>The line under each button: what it opens, or that the mode is not available yet.</summary>
+    /// <summary>The line under each button.</summary>
     public UiText[] Notes = [];
 
-    /// <summary>The text shown for a mode without a scene in the build.</summary>
-    public string NotAvailable = "not available yet";
+    /// <summary>The mode chosen with the arrow keys.</summary>
+    public int Chosen { get; private set; }
 
     /// <summary>The scene a mode opens, or null when the build has none of its scenes.</summary>
     public string? SceneFor(int mode)
     {
-        if ((uint)mode >= (uint)ModeScenes.Length) return null;
-        foreach (var name in ModeScenes[mode].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        if ((uint)mode >= (uint)Entries.Count) return null;
+        foreach (var name in Entries[mode].Scenes)
         {
             if (Runtime.Content.Build.IndexOf(name) >= 0) return name;
         }
@@ -40,43 +56,86 @@ public sealed class LauncherMenu : Component
         return null;
     }
 
-    /// <summary>Handler of the mode buttons: opens the named mode's scene.</summary>
+    /// <summary>Handler of the mode buttons: opens the mode of this number (0 first, as text).</summary>
     public void Open(string mode)
     {
-        var i = Array.IndexOf(Modes, mode);
-        if (i < 0)
+        if (!int.TryParse(mode, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) || (uint)i >= (uint)Entries.Count)
         {
-            Log.Warn($"launcher: no mode named '{mode}'");
+            Log.Warn($"launcher: no mode number '{mode}'");
             return;
         }
 
+        Choose(i);
         var scene = SceneFor(i);
         if (scene is null)
         {
-            Log.Info($"launcher: {mode} is {NotAvailable}");
+            if (Status is not null) Status.Text = $"{Entries[i].Title} is not in this version of the game yet.";
+            Log.Info($"launcher: {Entries[i].Title} has no scene in the build");
             return;
         }
 
         Scenes.Load(scene);
     }
 
+    /// <summary>Handler of the quit button: the host asks whether to quit.</summary>
+    public void Quit() => HostBridge.Call("KivToAndroidExit");
+
     /// <inheritdoc />
-    protected override void OnStart()
+    protected override void OnCreate()
     {
-        for (var i = 0; i < Modes.Length; i++)
+        if (Template is null) return;
+        Template.SetActive(false);
+        var parent = Template.Parent;
+        var top = Template.GetComponent<UiRect>()?.Position.Y ?? 0f;
+        var buttons = new List<UiButton>();
+        var notes = new List<UiText>();
+        for (var i = 0; i < Entries.Count; i++)
         {
-            var scene = SceneFor(i);
-            if (i < Buttons.Length && Buttons[i] is { } button) button.Interactable = scene is not null;
-            if (i < Notes.Length && Notes[i] is { } note) note.Text = scene is null ? NotAvailable : $"opens {scene}";
+            var entry = Entries[i];
+            var copy = SceneObject.Instantiate(Template, parent);
+            copy.Name = entry.Title;
+            if (copy.GetComponent<UiRect>() is { } rect) rect.Position = rect.Position with { Y = top + (i * Spacing) };
+            var button = copy.GetComponent<UiButton>()!;
+            button.OnClick = [new HandlerBinding(Owner, typeof(LauncherMenu), nameof(Open), i.ToString(CultureInfo.InvariantCulture))];
+            var available = SceneFor(i) is not null;
+            if (copy.FindChild("Caption")?.GetComponent<UiText>() is { } caption) caption.Text = $"{i + 1}   {entry.Title}";
+            var note = copy.FindChild("Note")?.GetComponent<UiText>();
+            if (note is not null)
+            {
+                note.Text = available ? entry.Line : entry.Line + " (coming later)";
+                notes.Add(note);
+            }
+
+            copy.SetActive(true);
+            buttons.Add(button);
         }
+
+        Buttons = [.. buttons];
+        Notes = [.. notes];
+        if (Card is not null) Card.Size = Card.Size with { Y = Card.Size.Y + (Math.Max(0, Entries.Count - 3) * Spacing) };
+        Choose(0);
     }
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        for (var i = 0; i < Modes.Length && i < 9; i++)
+        for (var i = 0; i < Entries.Count && i < 9; i++)
         {
-            if (GameInput.GetKeyDown(Key.Digit1 + i)) Open(Modes[i]);
+            if (GameInput.GetKeyDown(Key.Digit1 + i)) Open(i.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (Entries.Count == 0) return;
+        if (GameInput.GetKeyDown(Key.Down)) Choose((Chosen + 1) % Entries.Count);
+        if (GameInput.GetKeyDown(Key.Up)) Choose((Chosen + Entries.Count - 1) % Entries.Count);
+        if (GameInput.GetKeyDown(Key.Enter)) Open(Chosen.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void Choose(int i)
+    {
+        Chosen = i;
+        for (var b = 0; b < Buttons.Length; b++)
+        {
+            if (Buttons[b].Owner.GetComponent<UiImage>() is { } image) image.Color = b == i ? Color.White : OtherTint;
         }
     }
 }

@@ -1,4 +1,5 @@
 using HoverHome.Desktop.App;
+using HoverHome.Desktop.Comfort;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Rendering;
 using HoverHome.Runtime.Ui;
@@ -17,10 +18,12 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
     private readonly FontSet _fonts;
     private readonly SceneRenderer _scene;
     private readonly DrawListPainter _painter;
+    private readonly DeskComfort _comfort;
     private GameRuntime? _runtime;
 
-    public DesktopRenderer(FrameStats stats)
+    public DesktopRenderer(FrameStats stats, DeskComfort comfort)
     {
+        _comfort = comfort;
         _fonts = new FontSet(SystemFont.Find());
         Text = new TextPainter(_fonts);
         _scene = new SceneRenderer(_textures);
@@ -59,8 +62,8 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
         if (_runtime?.GetService<DrawList>() is { } list) _painter.Paint(list);
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        Help.Draw(w, h);
-        Stats.Draw(w, _scene.DrawCalls, _scene.Culled, _painter.Painted, _textures.Count);
+        if (_comfort.HelpVisible) Help.Draw(_runtime?.CurrentSceneName ?? "", w, h);
+        if (_comfort.StatsVisible) Stats.Draw(w, _scene.DrawCalls, _scene.Culled, _painter.Painted, _textures.Count);
     }
 
     public void Detach() => _runtime = null;

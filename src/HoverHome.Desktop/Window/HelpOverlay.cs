@@ -6,60 +6,51 @@ using Color = HoverHome.Runtime.Rendering.Color;
 
 namespace HoverHome.Desktop.Window;
 
-/// <summary>The F1 help: the mapping table, drawn over everything on a dark card. Its lines are made once.</summary>
+/// <summary>
+/// The F1 help: the actions of the scene shown with their keys and controller inputs (<see cref="HelpSheet"/>), on a
+/// dark card in the middle of the window, below the HUD's top strip, scaled with the window like the on-screen
+/// controls (1280 x 800 reference).
+/// </summary>
 internal sealed class HelpOverlay(TextPainter text)
 {
-    private const float Size = 14f;
-    private static readonly Color Card = new(0f, 0f, 0f, 0.82f);
+    private static readonly Color Card = new(0f, 0f, 0f, 0.85f);
     private static readonly Color Title = new(1f, 0.85f, 0.35f);
-    private readonly (string Input, string Effect)[] _lines = BuildLines();
+    private static readonly Color Head = new(0.65f, 0.72f, 0.85f);
+    private static readonly Color Keys = new(0.8f, 0.86f, 1f);
 
-    public bool Visible { get; set; }
-
-    public void Draw(int width, int height)
+    /// <summary>The card's rectangle on the reference canvas for a number of lines, before scaling.</summary>
+    public static Rect ReferenceCard(int lines)
     {
-        if (!Visible) return;
-        const float lineHeight = Size * 1.3f;
-        const float columnWidth = 640f;
-        const float header = lineHeight * 2.2f;
-
-        // As many columns as the lines need at this window height, as far as the width allows.
-        var rows = Math.Max(1, (int)((height - 40f - header - 24f) / lineHeight));
-        var columns = Math.Clamp((int)Math.Ceiling(_lines.Length / (double)rows), 1, Math.Max(1, (int)((width - 40f) / columnWidth)));
-        rows = (int)Math.Ceiling(_lines.Length / (double)columns);
-        var card = new Rect(20f, 20f, MathF.Min(width - 40f, columns * columnWidth), MathF.Min(height - 40f, header + (rows * lineHeight) + 24f));
-        Raylib.DrawRectangleRec(DrawListPainter.ToRaylib(card), RaylibColors.From(Card));
-        text.Draw("Controls (F1 closes)", new Rect(card.X + 16f, card.Y + 12f, card.Width - 32f, Size * 1.4f), Size * 1.3f, Title, TextAlign.UpperLeft, false);
-        for (var i = 0; i < _lines.Length; i++)
-        {
-            var (input, effect) = _lines[i];
-            var x = card.X + 16f + ((i / rows) * columnWidth);
-            var y = card.Y + 12f + header + ((i % rows) * lineHeight);
-            if (y + lineHeight > card.Bottom || x + 200f > card.Right) continue;
-            text.Draw(input, new Rect(x, y, 170f, lineHeight), Size, Color.White, TextAlign.UpperLeft, false);
-            text.Draw(effect, new Rect(x + 175f, y, columnWidth - 200f, lineHeight), Size, new Color(0.8f, 0.86f, 1f), TextAlign.UpperLeft, false);
-        }
+        var height = MathF.Min(640f, 96f + (lines * 30f));
+        return new Rect(190f, 110f + ((640f - height) * 0.5f), 900f, height);
     }
 
-    private static (string, string)[] BuildLines()
+    public void Draw(string scene, int width, int height)
     {
-        // One line per input: the rows that share an input are joined, in table order.
-        var order = new List<string>();
-        var effects = new Dictionary<string, List<string>>();
-        foreach (var b in InputMapping.Bindings)
+        var lines = HelpSheet.For(scene);
+        var scale = MathF.Min(width / 1280f, height / 800f);
+        var offset = new System.Numerics.Vector2((width - (1280f * scale)) * 0.5f, (height - (800f * scale)) * 0.5f);
+        var r = ReferenceCard(lines.Count);
+        var card = new Rect(offset.X + (r.X * scale), offset.Y + (r.Y * scale), r.Width * scale, r.Height * scale);
+        Raylib.DrawRectangleRec(DrawListPainter.ToRaylib(card), RaylibColors.From(Card));
+        var size = 19f * scale;
+        var row = 30f * scale;
+        var pad = 24f * scale;
+        text.Draw("Controls (F1 or Esc closes)", new Rect(card.X + pad, card.Y + (16f * scale), card.Width - (2 * pad), 32f * scale), 26f * scale, Title, TextAlign.UpperLeft, false);
+        var actionW = 330f * scale;
+        var keysW = 300f * scale;
+        var y = card.Y + (58f * scale);
+        text.Draw("Action", new Rect(card.X + pad, y, actionW, row), size, Head, TextAlign.UpperLeft, false);
+        text.Draw("Keyboard and mouse", new Rect(card.X + pad + actionW, y, keysW, row), size, Head, TextAlign.UpperLeft, false);
+        text.Draw("Controller", new Rect(card.X + pad + actionW + keysW, y, card.Width - actionW - keysW - (2 * pad), row), size, Head, TextAlign.UpperLeft, false);
+        y += row;
+        foreach (var line in lines)
         {
-            var input = b.Device == InputDevice.Keyboard ? b.Input : $"{b.Device.ToString().ToLowerInvariant()} {b.Input}";
-            if (!effects.TryGetValue(input, out var list))
-            {
-                effects[input] = list = [];
-                order.Add(input);
-            }
-
-            list.Add(b.Target == MappingTarget.DeviceAxis ? $"axis {b.Name}: {b.Effect}" : b.Effect);
+            if (y + row > card.Bottom) break;
+            text.Draw(line.Action, new Rect(card.X + pad, y, actionW - (8f * scale), row), size, Color.White, TextAlign.UpperLeft, false);
+            text.Draw(line.Keys, new Rect(card.X + pad + actionW, y, keysW - (8f * scale), row), size, Keys, TextAlign.UpperLeft, false);
+            text.Draw(line.Controller, new Rect(card.X + pad + actionW + keysW, y, card.Width - actionW - keysW - (2 * pad), row), size, Keys, TextAlign.UpperLeft, false);
+            y += row;
         }
-
-        var lines = order.Select(i => (i, string.Join("; ", effects[i]))).ToList();
-        lines.Add(("other keys", "reach the game: F throw, C camera, Esc back"));
-        return [.. lines];
     }
 }

@@ -14,11 +14,8 @@ internal sealed class StatsOverlay(TextPainter text, FrameStats stats)
     private int _length;
     private double _nextUpdate;
 
-    public bool Visible { get; set; }
-
     public void Draw(int width, int drawCalls, int culled, int commands, int textures)
     {
-        if (!Visible) return;
         var now = Raylib.GetTime();
         if (now >= _nextUpdate)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using HoverHome.Desktop.App;
 using HoverHome.Desktop.Audio;
+using HoverHome.Desktop.Comfort;
 using HoverHome.Desktop.Input;
 using HoverHome.Runtime.Audio;
 using HoverHome.Runtime.Core;
@@ -25,6 +26,8 @@ internal sealed class WindowFrameHost : IFrameHost
     private readonly RaylibAudioBackend? _audio;
     private readonly FrameStats _stats;
     private DesktopRenderer? _renderer;
+    private DeskComfort? _comfort;
+    private bool _scripted;
     private bool _screenshotWanted;
     private bool _dropRaylibShot;
     private int _raylibShots;
@@ -65,12 +68,14 @@ internal sealed class WindowFrameHost : IFrameHost
         if (_audio is not null) runtime.SetService<IAudioBackend>(_audio);
 
         // A play script drives the game alone, so that a run gives the same result headless and in a window.
+        _scripted = scripted;
         if (!scripted) runtime.SetService<IInputSource>(new RaylibInputSource(runtime));
     }
 
     public void Attach(GameRuntime runtime)
     {
-        _renderer = new DesktopRenderer(_stats);
+        _comfort = DeskComfort.Install(runtime);
+        _renderer = new DesktopRenderer(_stats, _comfort);
         runtime.AddModule(_renderer);
     }
 
@@ -83,6 +88,7 @@ internal sealed class WindowFrameHost : IFrameHost
 
     public void EndFrame()
     {
+        HandleRequests();
         if (_screenshotWanted)
         {
             _screenshotWanted = false;
@@ -113,17 +119,36 @@ internal sealed class WindowFrameHost : IFrameHost
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
+    // The desktop keys come through the input state (so a script's F1 opens the help too); while a script drives
+    // the game the real keyboard does not reach that state, so these four are read here as well.
     private void HandleDesktopKeys()
     {
-        if (_renderer is null) return;
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _renderer.Help.Visible = !_renderer.Help.Visible;
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _renderer.Stats.Visible = !_renderer.Stats.Visible;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (_comfort is null) return;
+        if (_scripted)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F1)) _comfort.HelpVisible = !_comfort.HelpVisible;
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) _comfort.StatsVisible = !_comfort.StatsVisible;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) _comfort.FullscreenRequests++;
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _comfort.ScreenshotRequests++;
+        }
+
+        // raylib takes its own F12 picture when the real key goes down.
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            _screenshotWanted = true;
             _dropRaylibShot = true;
             _raylibShots++;
+        }
+    }
+
+    // Requests of this frame's keys, done after the frame ran.
+    private void HandleRequests()
+    {
+        if (_comfort is null) return;
+        for (; _comfort.FullscreenRequests > 0; _comfort.FullscreenRequests--) ToggleFullscreen();
+        if (_comfort.ScreenshotRequests > 0)
+        {
+            _comfort.ScreenshotRequests = 0;
+            _screenshotWanted = true;
         }
     }
 

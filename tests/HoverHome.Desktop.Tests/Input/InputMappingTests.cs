@@ -9,65 +9,79 @@ public class InputMappingTests
     public void The_controls_page_shows_the_table_the_game_runs_on()
     {
         var page = File.ReadAllText(RepoFile("docs/controls.md"));
-        foreach (var row in InputMapping.MarkdownRows()) Assert.Contains(row + "\n", page, StringComparison.Ordinal);
+        var table = string.Join("\n", InputMapping.MarkdownRows()) + "\n";
+        Assert.True(page.Contains(table, StringComparison.Ordinal), "docs/controls.md should hold the table as the game runs it:\n" + table);
     }
 
-    [Fact]
-    public void Everything_the_game_reads_can_be_driven_from_the_keyboard_and_from_a_controller()
+    private static readonly string[] KnownScenes =
+    [
+        SceneNames.Launcher, SceneNames.DeliveryMenu, SceneNames.Delivery, SceneNames.CleaningMenu, SceneNames.Cleaning,
+        SceneNames.Combat, SceneNames.FreeFlight, SceneNames.Sample,
+    ];
+
+    private static List<InputBinding> In(string scene) => [.. InputMapping.Bindings.Where(b => b.AppliesIn(scene))];
+
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("controller")]
+    public void What_each_scene_reads_can_be_driven_from_the_keyboard_and_from_a_controller(string from)
     {
-        var b = InputMapping.Bindings;
-        foreach (var device in new[] { InputDevice.Keyboard, InputDevice.Controller })
+        var device = Enum.Parse<InputDevice>(from, ignoreCase: true);
+        bool Has(string scene, MappingTarget target, string name, int sign = 0) =>
+            In(scene).Any(x => x.Device == device && x.Target == target && x.Name == name && (sign == 0 || Math.Sign(x.Scale) == sign || (device == InputDevice.Controller && x.Code is not (InputMapping.LeftTrigger or InputMapping.RightTrigger) && !InputMapping.IsButtonRow(x))));
+
+        // Keys and triggers push one way each, so both ways need a row; a stick's one row gives both signs.
+        foreach (var sign in new[] { 1, -1 })
         {
-            // Keys and triggers push one way each, so both ways need a row; a stick's one row gives both signs.
-            foreach (var axis in new[] { "Horizontal", "Vertical", "bty" })
-            {
-                var rows = b.Where(x => x.Device == device && x.Target == MappingTarget.DeviceAxis && x.Name == axis).ToList();
-                Assert.NotEmpty(rows);
-                if (device == InputDevice.Keyboard || axis == "bty")
-                {
-                    Assert.Contains(rows, x => x.Scale > 0);
-                    Assert.Contains(rows, x => x.Scale < 0);
-                }
-            }
-
-            foreach (var axis in new[] { "Horizontal", "Vertical", "Vertical2" })
-            {
-                Assert.Contains(b, x => x.Device == device && x.Target == MappingTarget.JoystickAxis && x.Name == axis);
-            }
-
-            Assert.Contains(b, x => x.Device == device && x.Target == MappingTarget.Slider && x.Scale > 0);
-            Assert.Contains(b, x => x.Device == device && x.Target == MappingTarget.Slider && x.Scale < 0);
-            foreach (var button in new[] { "drop", "ccam" }) Assert.Contains(b, x => x.Device == device && x.Target == MappingTarget.OnScreenButton && x.Name == button);
+            Assert.True(Has(SceneNames.Delivery, MappingTarget.JoystickAxis, "Horizontal", sign));
+            Assert.True(Has(SceneNames.Delivery, MappingTarget.JoystickAxis, "Vertical", sign));
+            Assert.True(Has(SceneNames.Delivery, MappingTarget.Slider, "altitude", sign));
+            Assert.True(Has(SceneNames.Cleaning, MappingTarget.DeviceAxis, "Horizontal", sign));
+            Assert.True(Has(SceneNames.Cleaning, MappingTarget.DeviceAxis, "Vertical", sign));
         }
 
-        foreach (var n in new[] { "0", "1", "2", "3" }) Assert.Contains(b, x => x.Target == MappingTarget.ControllerButton && x.Name == n);
-        Assert.Contains(b, x => x.Device == InputDevice.Mouse && x.Name == "Mouse X");
-        Assert.Contains(b, x => x.Device == InputDevice.Mouse && x.Name == "Mouse Y");
-        Assert.Contains(b, x => x.Device == InputDevice.Controller && x.Name == "Mouse X");
-        Assert.Contains(b, x => x.Target == MappingTarget.Tilt && x.Name == "x");
-        Assert.Contains(b, x => x.Target == MappingTarget.Tilt && x.Name == "y");
+        Assert.True(Has(SceneNames.Delivery, MappingTarget.Control, InputMapping.DropButton));
+        foreach (var button in new[] { "drop", "ccam" }) Assert.True(Has(SceneNames.Cleaning, MappingTarget.OnScreenButton, button));
+        Assert.True(Has(SceneNames.Launcher, device == InputDevice.Keyboard ? MappingTarget.SceneKey : MappingTarget.Key, device == InputDevice.Keyboard ? "" : nameof(Key.Enter)));
+
+        foreach (var n in new[] { "0", "1", "2", "3" }) Assert.Contains(In(SceneNames.Cleaning), x => x.Target == MappingTarget.ControllerButton && x.Name == n);
+        Assert.Contains(In(SceneNames.FreeFlight), x => x.Device == InputDevice.Mouse && x.Name == "Mouse X");
+        Assert.Contains(In(SceneNames.FreeFlight), x => x.Device == InputDevice.Controller && x.Name == "Mouse Y");
+        Assert.Contains(In(SceneNames.Combat), x => x.Target == MappingTarget.Tilt && x.Name == "x");
+        Assert.Contains(In(SceneNames.Combat), x => x.Target == MappingTarget.Tilt && x.Name == "y");
     }
 
     [Fact]
-    public void No_input_drives_one_target_twice_and_desktop_keys_do_nothing_else()
+    public void No_row_takes_a_key_the_game_reads_itself_and_no_input_drives_one_target_twice_in_a_scene()
     {
-        var b = InputMapping.Bindings;
-        var rows = b.Select(x => (x.Device, x.Code, x.Target, x.Name)).ToList();
-        Assert.Equal(rows.Count, rows.Distinct().Count());
+        // The delivery mode's unlock reads A in every scene; room cleaning reads F, C, G and B; its menu reads Escape.
+        var gameKeys = new Dictionary<string, Key[]>
+        {
+            [SceneNames.Cleaning] = [Key.F, Key.C, Key.G, Key.B],
+            [SceneNames.CleaningMenu] = [Key.Escape],
+        };
 
-        var desktopKeys = b.Where(x => x.Target == MappingTarget.Desktop).Select(x => x.Code).ToList();
-        Assert.Equal(4, desktopKeys.Count);
-        Assert.DoesNotContain(b, x => x.Device == InputDevice.Keyboard && x.Target != MappingTarget.Desktop && desktopKeys.Contains(x.Code));
+        foreach (var scene in KnownScenes)
+        {
+            var own = gameKeys.GetValueOrDefault(scene, []).Append(Key.A).ToList();
+            var rows = In(scene);
+            Assert.DoesNotContain(rows, x => x.Device == InputDevice.Keyboard && x.Target != MappingTarget.SceneKey && own.Contains((Key)x.Code));
+            var targets = rows.Select(x => (x.Device, x.Code, x.Target, x.Name)).ToList();
+            Assert.Equal(targets.Count, targets.Distinct().Count());
 
-        // The keys the game itself reads by name (throw, camera, input-present, back) are left to it.
-        var gameKeys = new[] { Key.F, Key.C, Key.G, Key.B, Key.Escape };
-        Assert.DoesNotContain(b, x => x.Device == InputDevice.Keyboard && gameKeys.Contains((Key)x.Code));
+            var desktopKeys = rows.Where(x => x.Target == MappingTarget.Desktop).Select(x => x.Code).ToList();
+            Assert.DoesNotContain(rows, x => x.Device == InputDevice.Keyboard && x.Target != MappingTarget.Desktop && desktopKeys.Contains(x.Code));
+        }
+
+        Assert.DoesNotContain(InputMapping.Bindings, x => x.Device == InputDevice.Keyboard && x.Code == (int)Key.A);
 
         // Key rows are named as play scripts name the key, so `key W down` in a script reads as the W row here.
-        foreach (var row in b.Where(x => x.Device == InputDevice.Keyboard))
+        foreach (var row in InputMapping.Bindings.Where(x => x.Device == InputDevice.Keyboard))
         {
             Assert.True(Enum.TryParse<Key>(row.Input, out var key) && (int)key == row.Code && key != Key.None, $"key row '{row.Input}' does not name its key");
         }
+
+        foreach (var row in InputMapping.Bindings.Where(x => x.Target == MappingTarget.Key)) Assert.True(Enum.TryParse<Key>(row.Name, out _), row.Name);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using HoverHome.Desktop.Input;
+using HoverHome.Desktop.Tests.Support;
 using HoverHome.Kits;
 using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Ui;
@@ -9,7 +10,10 @@ namespace HoverHome.Desktop.Tests.Input;
 [Collection(Host.DesktopHostFixture.Collection)]
 public sealed class OnScreenDriverTests : IDisposable
 {
-    /// <summary>A joystick, a vertical slider, a "drop" button and a cover that can hide them (also for the mapper's tests).</summary>
+    /// <summary>
+    /// A joystick, a vertical slider, a "drop" button of the joystick package, a plain button counting its clicks and a
+    /// cover that can hide them (also for the mapper's tests).
+    /// </summary>
     internal const string Scene = """
         [node Ui]
         [component Ui Canvas]
@@ -41,11 +45,32 @@ public sealed class OnScreenDriverTests : IDisposable
         [component Ui/Drop UiImage]
         [component Ui/Drop VirtualButton]
         ButtonName = "drop"
+        [node Ui/Plain]
+        [component Ui/Plain UiRect]
+        Anchor = (0.5, 0)
+        Position = (0, 100)
+        [component Ui/Plain UiImage]
+        [component Ui/Plain UiButton]
+        OnClick = [@Ui/Plain:ClickCounter.Count]
+        [component Ui/Plain ClickCounter]
         [node Ui/Cover]
         active = false
         [component Ui/Cover UiRect]
         Stretch = true
         [component Ui/Cover UiImage]
+        [node PlayScreen]
+        [component PlayScreen Canvas]
+        [node PlayScreen/GamePanel]
+        [component PlayScreen/GamePanel UiRect]
+        Stretch = true
+        [node PlayScreen/GamePanel/DropButton]
+        [component PlayScreen/GamePanel/DropButton UiRect]
+        Anchor = (1, 1)
+        Position = (-100, -100)
+        [component PlayScreen/GamePanel/DropButton UiImage]
+        [component PlayScreen/GamePanel/DropButton UiButton]
+        OnClick = [@PlayScreen/GamePanel/DropButton:ClickCounter.Count]
+        [component PlayScreen/GamePanel/DropButton ClickCounter]
         """;
 
     private readonly Support.SceneHost _scene = new(typeof(VirtualJoystick).Assembly, ("Main", Scene));
@@ -53,6 +78,7 @@ public sealed class OnScreenDriverTests : IDisposable
     private readonly OnScreenDriver _driver = new();
     private readonly Dictionary<string, float> _axes = new() { ["Horizontal"] = 0, ["Vertical"] = 0, ["Vertical2"] = 0 };
     private readonly Dictionary<string, bool> _buttons = new() { ["drop"] = false, ["ccam"] = false };
+    private readonly Dictionary<string, bool> _controls = new() { ["Ui/Plain"] = false };
 
     public OnScreenDriverTests()
     {
@@ -63,12 +89,13 @@ public sealed class OnScreenDriverTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    private void Frame(float h = 0, float v = 0, float slider = 0, bool drop = false)
+    private void Frame(float h = 0, float v = 0, float slider = 0, bool drop = false, bool plain = false)
     {
         _axes["Horizontal"] = h;
         _axes["Vertical"] = v;
         _buttons["drop"] = drop;
-        _driver.Update(_host.Runtime, _axes, slider, _buttons);
+        _controls["Ui/Plain"] = plain;
+        _driver.Update(_host.Runtime, _axes, slider, _buttons, _controls);
         _host.Step();
     }
 
@@ -89,6 +116,26 @@ public sealed class OnScreenDriverTests : IDisposable
         Assert.Equal((0f, 0f), (VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical")));
         Assert.False(VirtualInput.GetButton("drop"));
         Assert.False(_host.Component<UiSlider>("Ui/Height").IsPressed);
+    }
+
+    [Fact]
+    public void A_held_input_presses_a_plain_button_and_letting_go_over_it_clicks_it_once()
+    {
+        var clicks = _host.Component<ClickCounter>("Ui/Plain");
+        Frame(plain: true);
+        Frame(plain: true);
+        Assert.True(_host.Component<UiButton>("Ui/Plain").IsPressed);
+        Assert.Equal(0, clicks.Clicks);
+        Frame();
+        _host.Step();
+        Assert.Equal(1, clicks.Clicks);
+
+        // Covered, it gets nothing.
+        _host.Object("Ui/Cover").SetActive(true);
+        Frame(plain: true);
+        Frame();
+        _host.Step();
+        Assert.Equal(1, clicks.Clicks);
     }
 
     [Fact]

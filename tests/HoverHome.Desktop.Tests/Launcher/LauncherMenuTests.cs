@@ -1,3 +1,5 @@
+using HoverHome.Desktop.Comfort;
+using HoverHome.Desktop.Host;
 using HoverHome.Desktop.Launcher;
 using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Input;
@@ -5,14 +7,20 @@ using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Desktop.Tests.Launcher;
 
-/// <summary>The real start scene on the headless host, driven through its on-screen buttons and number keys.</summary>
+/// <summary>The real start scene on the headless host with the desktop host, driven by clicks and keys.</summary>
 [Collection(Host.DesktopHostFixture.Collection)]
 public sealed class LauncherMenuTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(gameAssemblies: [typeof(LauncherMenu).Assembly, typeof(HoverHome.Game.AndroidTool).Assembly]);
+    private readonly HeadlessHost _host;
+    private DesktopHostActivity? _activity;
 
     public LauncherMenuTests()
     {
+        _host = new(configure: rt =>
+        {
+            _activity = DesktopHostActivity.Install(rt, new DesktopHostOptions());
+            DeskComfort.Install(rt);
+        }, gameAssemblies: [typeof(LauncherMenu).Assembly, typeof(HoverHome.Game.AndroidTool).Assembly]);
         Assert.Equal("Launcher", _host.Runtime.Content.Build.StartScene);
         _host.Load("Launcher");
         _host.Step();
@@ -22,51 +30,101 @@ public sealed class LauncherMenuTests : IDisposable
 
     private LauncherMenu Menu => _host.Component<LauncherMenu>("Menu");
 
+    private ScriptedInput Input => _host.Runtime.GetService<ScriptedInput>()!;
+
+    private string Status => _host.Component<UiText>("Menu/Card/Status").Text ?? "";
+
+    private int Unavailable => Enumerable.Range(0, Menu.Entries.Count).First(i => Menu.SceneFor(i) is null);
+
     [Fact]
-    public void Each_mode_shows_what_it_opens_and_modes_without_a_scene_are_off()
+    public void Each_mode_has_its_name_a_line_in_players_words_and_says_when_it_is_not_there_yet()
     {
-        for (var i = 0; i < Menu.Modes.Length; i++)
+        Assert.Equal(LauncherEntries.All.Count, Menu.Buttons.Length);
+        for (var i = 0; i < Menu.Entries.Count; i++)
         {
-            var scene = Menu.SceneFor(i);
-            var button = Menu.Buttons[i];
-            Assert.Equal(scene is not null, button.Interactable);
-            Assert.Equal(scene is null ? "not available yet" : $"opens {scene}", Menu.Notes[i].Text);
-            if (scene is not null) Assert.True(_host.Runtime.Content.Build.IndexOf(scene) >= 0);
+            var button = Menu.Buttons[i].Owner;
+            Assert.Equal($"{i + 1}   {Menu.Entries[i].Title}", button.FindChild("Caption")!.GetComponent<UiText>()!.Text);
+            var note = Menu.Notes[i].Text!;
+            Assert.StartsWith(Menu.Entries[i].Line, note, StringComparison.Ordinal);
+            Assert.Equal(Menu.SceneFor(i) is null, note.EndsWith("(coming later)", StringComparison.Ordinal));
+            Assert.True(Menu.Buttons[i].Interactable);
+            Assert.True(UiSystem.For(_host.Runtime)!.CanReach(Menu.Buttons[i]), $"mode {i} cannot be clicked");
+            Assert.DoesNotContain("GamePlay", note, StringComparison.Ordinal);
         }
 
         // Deliveries opens its menu once there is one, its gameplay scene until then.
         var build = _host.Runtime.Content.Build;
-        var deliveries = build.IndexOf("ManuBackUp") >= 0 ? "ManuBackUp" : build.IndexOf("GamePlayUpDateWorking") >= 0 ? "GamePlayUpDateWorking" : null;
-        Assert.Equal(deliveries, Menu.SceneFor(0));
+        Assert.Equal(build.IndexOf("ManuBackUp") >= 0 ? "ManuBackUp" : "GamePlayUpDateWorking", Menu.SceneFor(0));
     }
 
     [Fact]
-    public void A_click_on_an_available_mode_opens_its_scene_and_an_unavailable_one_does_nothing()
+    public void A_click_opens_a_mode_and_a_mode_not_there_yet_says_so_on_screen()
     {
         var ui = UiSystem.For(_host.Runtime)!;
-        var unavailable = Enumerable.Range(0, Menu.Modes.Length).FirstOrDefault(i => Menu.SceneFor(i) is null, -1);
-        if (unavailable >= 0)
-        {
-            Assert.False(ui.Click(FullPath(Menu.Buttons[unavailable])));
-            _host.Step(2);
-            Assert.Equal("Launcher", _host.Runtime.CurrentSceneName);
-        }
-
-        var available = Menu.SceneFor(0);
-        Assert.NotNull(available);
-        Assert.True(ui.Click("Menu/Card/Deliveries"));
+        Assert.True(ui.Click(Menu.Buttons[Unavailable]));
         _host.Step(2);
-        Assert.Equal(available, _host.Runtime.CurrentSceneName);
-    }
+        Assert.Equal("Launcher", _host.Runtime.CurrentSceneName);
+        Assert.Equal($"{Menu.Entries[Unavailable].Title} is not in this version of the game yet.", Status);
 
-    [Fact]
-    public void Number_keys_choose_modes()
-    {
         var deliveries = Menu.SceneFor(0);
-        _host.Runtime.GetService<ScriptedInput>()!.KeyTap(Key.Digit1);
+        Assert.True(ui.Click(Menu.Buttons[0]));
         _host.Step(2);
         Assert.Equal(deliveries, _host.Runtime.CurrentSceneName);
     }
 
-    private static string FullPath(UiButton b) => b.Owner.Path;
+    [Fact]
+    public void Arrows_choose_with_wrap_around_and_Enter_opens_the_chosen_mode()
+    {
+        var deliveries = Menu.SceneFor(0);
+        Assert.Equal(0, Menu.Chosen);
+        Tap(Key.Up);
+        Assert.Equal(Menu.Entries.Count - 1, Menu.Chosen);
+        Tap(Key.Down);
+        Assert.Equal(0, Menu.Chosen);
+        for (var i = 0; i < Unavailable; i++) Tap(Key.Down);
+        Assert.Equal(Unavailable, Menu.Chosen);
+
+        // The chosen button shows its own colours, the others are dimmed.
+        Assert.Equal(HoverHome.Runtime.Rendering.Color.White, Menu.Buttons[Unavailable].Owner.GetComponent<UiImage>()!.Color);
+        Assert.Equal(Menu.OtherTint, Menu.Buttons[0].Owner.GetComponent<UiImage>()!.Color);
+
+        Tap(Key.Enter);
+        Assert.Equal("Launcher", _host.Runtime.CurrentSceneName);
+        Assert.Contains("not in this version", Status, StringComparison.Ordinal);
+
+        for (var i = Unavailable; i > 0; i--) Tap(Key.Up);
+        Tap(Key.Enter);
+        _host.Step();
+        Assert.Equal(deliveries, _host.Runtime.CurrentSceneName);
+    }
+
+    [Fact]
+    public void Number_keys_open_modes()
+    {
+        var deliveries = Menu.SceneFor(0);
+        Tap(Key.Digit1);
+        _host.Step();
+        Assert.Equal(deliveries, _host.Runtime.CurrentSceneName);
+    }
+
+    [Fact]
+    public void The_quit_button_and_Escape_ask_the_hosts_exit_flow_which_quits_only_when_told()
+    {
+        Assert.True(UiSystem.For(_host.Runtime)!.Click("Menu/Card/Quit"));
+        _host.Step(2);
+        Assert.Equal(HostCardKind.Exit, Assert.Single(_activity!.Cards).Kind);
+
+        // Escape closes the question; a second Escape asks again.
+        Tap(Key.Escape);
+        Assert.Empty(_activity.Cards);
+        Tap(Key.Escape);
+        Assert.Equal(HostCardKind.Exit, Assert.Single(_activity.Cards).Kind);
+        Assert.False(_host.Runtime.QuitRequested);
+    }
+
+    private void Tap(Key key)
+    {
+        Input.KeyTap(key);
+        _host.Step(2);
+    }
 }

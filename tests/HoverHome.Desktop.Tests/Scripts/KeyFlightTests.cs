@@ -21,11 +21,11 @@ public class KeyFlightTests
     private const string Keys = """
         key E down
         key W down
-        key D down
+        key Right down
         wait 1.5
         key E up
         key W up
-        key D up
+        key Right up
         wait 0.2
         """;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using HoverHome.Runtime.Content;
+using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Hosting;
 
 namespace HoverHome.Desktop.Tests.Support;
@@ -13,7 +14,15 @@ public sealed class SceneHost : IDisposable
     private readonly TempDir _dir = new();
 
     public SceneHost(Assembly gameAssembly, params (string Name, string Text)[] scenes)
+        : this(gameAssembly, null, scenes)
     {
+    }
+
+    /// <summary>The same with the runtime configured before the first frame (the desktop's own modules, say).</summary>
+    public SceneHost(Assembly gameAssembly, Action<GameRuntime>? configure, params (string Name, string Text)[] scenes)
+    {
+        // The tests' own small components (a click counter...) may stand in the scenes too.
+        ComponentRegistry.Register(typeof(SceneHost).Assembly);
         var build = scenes.Length > 0 ? $"start {scenes[0].Name}\n" : "";
         foreach (var (name, text) in scenes)
         {
@@ -22,7 +31,7 @@ public sealed class SceneHost : IDisposable
         }
 
         _dir.Write("content/build.txt", build);
-        Host = new HeadlessHost(new ContentLibrary(_dir["content"]), gameAssemblies: gameAssembly);
+        Host = new HeadlessHost(new ContentLibrary(_dir["content"]), configure: configure, gameAssemblies: gameAssembly);
     }
 
     public HeadlessHost Host { get; }
