@@ -4,11 +4,11 @@ namespace HoverHome.Game.Tests.missions;
 
 /// <summary>
 /// One level of each room played from start to delivery by a play script, run by the game's executable headless,
-/// the way a bug report or CI replays play. The scripts use the player's three controls only.
+/// the way a bug report or CI replays play. The scripts press keys only, as a player at the keyboard does.
 /// </summary>
 public class PlayScriptTests
 {
-    private static readonly string[] Controls = ["PlayScreen/JoyStick", "PlayScreen/GamePanel/Altitude", "PlayScreen/GamePanel/DropButton"];
+    private static readonly string[] Keys = ["W", "S", "Left", "Right", "E", "Q", "Space"];
 
     [Theory]
     [InlineData("kitchen-level1.play", 0)]
@@ -27,7 +27,7 @@ public class PlayScriptTests
         Assert.DoesNotContain(scene.Values, o => o.GetProperty("name").GetString() == LevelObjects.Names[selection]);
     }
 
-    /// <summary>Only the start set-up, waits, checks of what the player sees, and the joystick, the altitude slider and the drop button.</summary>
+    /// <summary>Only the start set-up, waits, checks of what the player sees, and the flying and drop keys held and let go.</summary>
     private static void AssertPlaysLikeAPlayer(string path, int selection)
     {
         var sawLevel = false;
@@ -47,8 +47,8 @@ public class PlayScriptTests
                     break;
                 case "wait" or "expect" or "expect-shown" or "expect-time":
                     break;
-                case "drag" or "press" or "release" or "click":
-                    Assert.Contains(words[1], Controls);
+                case "key" when words is [_, var key, "down" or "up" or "tap"]:
+                    Assert.Contains(key, Keys);
                     break;
                 default:
                     Assert.Fail($"{Path.GetFileName(path)}: '{line}' is not something a player does");

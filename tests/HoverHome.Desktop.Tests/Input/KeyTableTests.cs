@@ -1,0 +1,98 @@
+using System.Numerics;
+using HoverHome.Desktop.Input;
+using HoverHome.Desktop.Launcher;
+using HoverHome.Desktop.Tests.Support;
+using HoverHome.Kits;
+using HoverHome.Runtime.Input;
+using HoverHome.Runtime.Ui;
+
+namespace HoverHome.Desktop.Tests.Input;
+
+/// <summary>
+/// Every keyboard row of the table, in every scene of the build it applies in, held and let go as a player would
+/// on the real scenes: it gives the control change or the handler call it promises there.
+/// </summary>
+[Collection(Host.DesktopHostFixture.Collection)]
+public class KeyTableTests
+{
+    private static readonly string[] PlayerScenes =
+        [SceneNames.Launcher, SceneNames.DeliveryMenu, SceneNames.Delivery, SceneNames.CleaningMenu, SceneNames.Cleaning, SceneNames.Combat, SceneNames.FreeFlight];
+
+    public static TheoryData<string, string, string> Rows()
+    {
+        var data = new TheoryData<string, string, string>();
+        var build = HoverHome.Runtime.Content.ContentLibrary.Locate().Build;
+        foreach (var scene in PlayerScenes)
+        {
+            if (build.IndexOf(scene) < 0) continue;
+            foreach (var b in InputMapping.Bindings)
+            {
+                if (b.Device == InputDevice.Keyboard && b.AppliesIn(scene)) data.Add(scene, b.Input, b.Effect);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void A_key_row_does_what_it_promises_in_its_scene(string scene, string key, string effect)
+    {
+        var row = InputMapping.Bindings.Single(b => b.Device == InputDevice.Keyboard && b.Input == key && b.Effect == effect && b.AppliesIn(scene));
+        using var game = new DeskGame().Open(scene);
+        var k = Enum.Parse<Key>(key);
+        var before = game.Trace.Length;
+        game.Input.KeyDown(k);
+        game.Host.Step(3);
+        var sign = MathF.Sign(row.Scale);
+        switch (row.Target)
+        {
+            case MappingTarget.JoystickAxis:
+                Assert.Equal(sign, MathF.Sign(VirtualInput.GetAxis(row.Name)));
+                break;
+            case MappingTarget.DeviceAxis:
+                Assert.Equal(sign, MathF.Sign(GameInput.GetAxis(row.Name)));
+                break;
+            case MappingTarget.Slider:
+                var slider = game.Host.FindComponent<UiSlider>()!;
+                Assert.True(slider.IsPressed);
+                Assert.Equal(sign, MathF.Sign(slider.Value));
+                break;
+            case MappingTarget.OnScreenButton:
+                Assert.True(VirtualInput.GetButton(row.Name));
+                break;
+            case MappingTarget.Tilt:
+                Assert.NotEqual(new Vector3(0f, 0f, -1f), GameInput.Acceleration);
+                break;
+        }
+
+        game.Input.KeyUp(k);
+        game.Host.Step(3);
+        var trace = game.Trace[before..];
+        switch (row.Target)
+        {
+            case MappingTarget.Control:
+                // The click runs the button's own handlers, as a tap on it does.
+                var binding = game.Host.Component<UiButton>(row.Name).OnClick[0];
+                Assert.Contains($"handler {binding.Target.Path} {binding.ComponentType.Name} {binding.Method}", trace, StringComparison.Ordinal);
+                break;
+            case MappingTarget.Desktop:
+                switch (row.Name)
+                {
+                    case InputMapping.Help: Assert.True(game.Comfort.HelpVisible); break;
+                    case InputMapping.Stats: Assert.True(game.Comfort.StatsVisible); break;
+                    case InputMapping.Fullscreen: Assert.Equal(1, game.Comfort.FullscreenRequests); break;
+                    case InputMapping.Screenshot: Assert.Equal(1, game.Comfort.ScreenshotRequests); break;
+                    case InputMapping.Back: Assert.Matches("back (pressed|asked)", trace); break;
+                    default: Assert.Fail($"no check for desktop function {row.Name}"); break;
+                }
+
+                break;
+            case MappingTarget.SceneKey when scene == SceneNames.Launcher:
+                // Up and Down choose (they wrap), Enter and the number keys open a mode.
+                if (k is Key.Up or Key.Down) Assert.Equal(k == Key.Up ? LauncherEntries.All.Count - 1 : 1, game.Host.Component<LauncherMenu>("Menu").Chosen);
+                else Assert.Contains("scene-load", trace, StringComparison.Ordinal);
+                break;
+        }
+    }
+}
