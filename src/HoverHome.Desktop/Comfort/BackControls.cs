@@ -4,7 +4,8 @@ namespace HoverHome.Desktop.Comfort;
 
 /// <summary>
 /// What Escape presses in each scene: the scene's own on-screen buttons, best first; the first one a finger could
-/// reach now is clicked, through the same handler as a tap on it. Adding one is one line.
+/// reach now is clicked, through the same handler as a tap on it. When none can be reached, a scene of
+/// <see cref="Scenes"/> goes back to the screen before it. Adding one is one line.
 /// </summary>
 internal static class BackControls
 {
@@ -13,5 +14,16 @@ internal static class BackControls
     [
         (SceneNames.Delivery, "PlayScreen/PausePanel/ResumeButton"),
         (SceneNames.Delivery, "PlayScreen/GamePanel/PauseButton"),
+        (SceneNames.DeliveryMenu, "Menu/Levels/ComputerTable/Back"),
+        (SceneNames.DeliveryMenu, "Menu/Levels/LivingRoom/Back"),
+        (SceneNames.DeliveryMenu, "Menu/Levels/Back"),
+        (SceneNames.DeliveryMenu, "Menu/Store/Back"),
+        (SceneNames.DeliveryMenu, "Menu/FAQ/Card/Back"),
+    ];
+
+    /// <summary>Scene and the scene Escape opens from it when none of its back controls can be reached.</summary>
+    public static IReadOnlyList<(string Scene, string Opens)> Scenes { get; } =
+    [
+        (SceneNames.DeliveryMenu, SceneNames.Launcher),
     ];
 }

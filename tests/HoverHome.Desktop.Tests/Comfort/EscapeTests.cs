@@ -56,6 +56,24 @@ public class EscapeTests
     }
 
     [Fact]
+    public void In_the_delivery_menu_Escape_goes_back_one_screen_and_from_the_front_to_the_launcher()
+    {
+        using var game = new DeskGame();
+        if (game.Host.Runtime.Content.Build.IndexOf(SceneNames.DeliveryMenu) < 0) return;
+        game.Open(SceneNames.DeliveryMenu);
+        Assert.True(HoverHome.Runtime.Ui.UiSystem.For(game.Host.Runtime)!.Click("Menu/Front/Store"));
+        game.Host.Step(3);
+        Assert.True(game.Host.Object("Menu/Store").ActiveInHierarchy);
+
+        game.Tap(Key.Escape);
+        Assert.False(game.Host.Object("Menu/Store").ActiveInHierarchy);
+        Assert.True(game.Host.Object("Menu/Front").ActiveInHierarchy);
+
+        game.Tap(Key.Escape);
+        Assert.Equal(SceneNames.Launcher, game.Host.Runtime.CurrentSceneName);
+    }
+
+    [Fact]
     public void Where_the_scene_reads_Escape_itself_the_desktop_leaves_it_alone()
     {
         using var scenes = new SceneHost(typeof(HoverHome.Game.AndroidTool).Assembly, rt =>

@@ -83,7 +83,7 @@ public class KeyTableTests
                     case InputMapping.Stats: Assert.True(game.Comfort.StatsVisible); break;
                     case InputMapping.Fullscreen: Assert.Equal(1, game.Comfort.FullscreenRequests); break;
                     case InputMapping.Screenshot: Assert.Equal(1, game.Comfort.ScreenshotRequests); break;
-                    case InputMapping.Back: Assert.Matches("back (pressed|asked)", trace); break;
+                    case InputMapping.Back: Assert.Matches("back (pressed|asked|opened)", trace); break;
                     default: Assert.Fail($"no check for desktop function {row.Name}"); break;
                 }
 
