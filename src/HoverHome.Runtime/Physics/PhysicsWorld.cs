@@ -1,6 +1,9 @@
 using System.Numerics;
 using HoverHome.Runtime.Core;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace HoverHome.Runtime.Physics;
 
@@ -31,10 +34,26 @@ public sealed partial class PhysicsWorld : IRuntimeModule
             Gravity = DefaultGravity.ToJ(),
         };
         World.DynamicTree.Filter = PairFilter.Keep;
+        WarmUpNarrowPhase();
         _rayPre = RayPre;
         _sweepPre = SweepPre;
         _sweepPost = SweepPost;
     }
+
+    // Jitter makes its penetration solver's working arrays (about 37 KB) on a thread's first deep contact; make them
+    // now, while the scene loads, rather than in the middle of play when the drone first presses into furniture.
+    private static void WarmUpNarrowPhase()
+    {
+        if (t_narrowPhaseWarm) return;
+        t_narrowPhaseWarm = true;
+        var box = new BoxShape(1f);
+        var turn = JQuaternion.Identity;
+        var offset = new JVector(0.1f, 0.05f, 0.02f);
+        NarrowPhase.MprEpa(box, box, turn, offset, out _, out _, out _, out _);
+    }
+
+    [ThreadStatic]
+    private static bool t_narrowPhaseWarm;
 
     /// <summary>The physics of the current runtime, or null when it has none.</summary>
     public static PhysicsWorld? Current => GameRuntime.CurrentOrNull?.GetService<PhysicsWorld>();
