@@ -60,6 +60,9 @@ public sealed class RenderQueue
         Projection = projection;
         var frustum = new Frustum(view * projection);
 
+        // Room for every renderer at once, so that turning to face more of the scene does not grow arrays mid-play.
+        Reserve(renderers.Count);
+
         var visible = 0;
         var opaque = 0;
         var transparent = 0;
@@ -132,6 +135,17 @@ public sealed class RenderQueue
         OpaqueBatchCount = 0;
         Culled = 0;
         Camera = null;
+    }
+
+    private void Reserve(int count)
+    {
+        if (count <= _visible.Length) return;
+        var size = (int)BitOperations.RoundUpToPowerOf2((uint)count);
+        Array.Resize(ref _visible, size);
+        Array.Resize(ref _items, size);
+        Array.Resize(ref _opaque, size);
+        Array.Resize(ref _transparent, size);
+        Array.Resize(ref _batches, size);
     }
 
     private static long GroupOf(MeshRenderer r) => ((long)(r.Material?.DrawKey ?? 0) << 8) | (long)(int)r.Mesh;
