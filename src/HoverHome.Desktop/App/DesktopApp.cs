@@ -5,6 +5,7 @@ using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Prefs;
+using HoverHome.Runtime.Rendering;
 
 namespace HoverHome.Desktop.App;
 
@@ -127,7 +128,7 @@ internal static class DesktopApp
             TraceLog.Enabled |= options.Trace;
             try
             {
-                var stats = new FrameStats(keepAll: options.Stats);
+                var stats = new FrameStats();
                 using var host = options.Headless ? new HeadlessFrameHost(options.WindowWidth, options.WindowHeight) : makeWindow(options, dataFolder, stats);
                 return RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
             }
@@ -169,6 +170,7 @@ internal static class DesktopApp
             runtime.LoadSceneNow(options.Scene ?? runner?.StartScene ?? content.Build.StartScene);
             long frames = 0;
             double seconds = 0;
+            var world = RenderWorld.For(runtime);
             while (true)
             {
                 if (limits.Reached(frames, seconds)) break;
@@ -178,7 +180,8 @@ internal static class DesktopApp
                 var dt = fixedTime ? FixedFrameTime : real;
                 runtime.RunFrame(dt);
                 host.EndFrame();
-                stats.EndFrame();
+                var queue = world.Queue;
+                stats.EndFrame(queue.Batches.Length, queue.Culled);
                 runner?.AfterFrame();
                 frames++;
                 seconds += dt;

@@ -5,19 +5,53 @@ namespace HoverHome.Desktop.Tests.App;
 public class FrameStatsTests
 {
     [Fact]
-    public void Without_stats_only_the_recent_frames_are_kept_and_read()
+    public void Run_percentiles_read_within_half_a_percent_for_any_spread_of_frame_times()
     {
-        var stats = new FrameStats(keepAll: false);
-        for (var i = 0; i < 10_000; i++)
+        // (frame times added, percentile asked, the exact nearest-rank answer)
+        (double[] Times, double Percent, double Exact)[] cases =
+        [
+            ([16.7], 50, 16.7),
+            ([1, 2, 3, 4, 5, 6, 7, 8, 9, 10], 50, 5),
+            ([1, 2, 3, 4, 5, 6, 7, 8, 9, 10], 99, 10),
+            ([1, 2, 3, 4, 5, 6, 7, 8, 9, 10], 0, 1),
+            ([.. Enumerable.Repeat(4.0, 990), .. Enumerable.Repeat(250.0, 10)], 99, 4),
+            ([.. Enumerable.Repeat(4.0, 989), .. Enumerable.Repeat(250.0, 11)], 99, 250),
+            ([0.02, 0.03, 9000], 50, 0.03),
+        ];
+        foreach (var (times, percent, exact) in cases)
         {
-            stats.BeginFrame();
-            stats.EndFrame();
+            var h = new FrameTimeHistogram();
+            foreach (var t in times) h.Add(t);
+            var got = h.Percentile(percent);
+            Assert.True(Math.Abs(got - exact) <= exact * 0.005, $"p{percent} of {times.Length} times: {got}, expected {exact}");
         }
 
-        Assert.Equal(10_000, stats.Frames);
-        Assert.True(stats.RecentPercentile99 >= 0f);
-        Assert.True(stats.Percentile(50) >= 0f);
-        var times = (float[])typeof(FrameStats).GetField("_times", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(stats)!;
-        Assert.Equal(120, times.Length);
+        Assert.Equal(0, new FrameTimeHistogram().Percentile(50));
+    }
+
+    [Fact]
+    public void A_long_run_keeps_the_same_memory_and_reports_draws_beside_frame_times()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 100; i++)
+        {
+            stats.BeginFrame();
+            stats.EndFrame(drawCalls: 12, culled: 300);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100_000; i++)
+        {
+            stats.BeginFrame();
+            stats.EndFrame(drawCalls: 12, culled: 300);
+            if (i % 1000 == 0) _ = stats.RecentPercentile99;
+        }
+
+        // Keeping every time would take 400 KB here; what is left is the runtime's own one-off work (a few bytes).
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+        Assert.Equal(100_100, stats.Frames);
+        var line = stats.Summary();
+        Assert.Contains(" draw_calls=12 culled=300", line);
+        Assert.StartsWith("STATS frames=100100 median_ms=", line);
     }
 }
