@@ -9,6 +9,20 @@ namespace HoverHome.Game.Tests.menus;
 public class MenuPlayScriptTests
 {
     [Fact]
+    public void A_fresh_install_goes_from_the_launcher_through_level_1_and_next_to_level_2()
+    {
+        var run = Run("menu-full-run.play", "--dump-prefs", "--dump-scene", "--trace");
+
+        var loads = run.Output.Split('\n').Where(l => l.Contains(" scene-load ", StringComparison.Ordinal)).Select(l => l.Trim().Split(' ')[^1]);
+        Assert.Equal(["Launcher", "ManuBackUp", "GamePlayUpDateWorking", "ManuBackUp", "GamePlayUpDateWorking"], loads);
+        var prefs = run.PrefInts();
+        Assert.Equal((1, 1, 0), (prefs["dust_Level2"], prefs["LevelSelection"], prefs["gameComplete"]));
+        var scene = run.SceneObjects();
+        Assert.True(scene["Levels/Kitchen/Level2"].GetProperty("activeSelf").GetBoolean(), "level 2 is set up");
+        Assert.False(scene["Levels/Kitchen/Level1"].GetProperty("activeSelf").GetBoolean());
+    }
+
+    [Fact]
     public void A_locked_video_level_opens_when_its_video_runs_to_the_end_and_then_plays()
     {
         var run = Run("menu-video-unlock.play", "--dump-prefs", "--trace");
@@ -62,7 +76,7 @@ public class MenuPlayScriptTests
         return run;
     }
 
-    /// <summary>After the start only waits, the on-screen controls and keys: no set-up steps.</summary>
+    /// <summary>After the start only waits, the on-screen controls, keys and checks of what shows: no set-up steps.</summary>
     internal static void AssertPlaysLikeAPlayer(string path)
     {
         var started = false;
@@ -72,7 +86,8 @@ public class MenuPlayScriptTests
             if (line.Length == 0) continue;
             var step = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[0];
             if (step == "wait") started = true;
-            var allowed = step is "wait" or "click" or "press" or "release" or "drag" or "key" or "tap" || (!started && step == "scene");
+            var allowed = step is "wait" or "click" or "press" or "release" or "drag" or "key" or "tap" or "expect" or "expect-shown" or "expect-time"
+                || (!started && step == "scene");
             Assert.True(allowed, $"{Path.GetFileName(path)}: '{line}' is not something a player does");
         }
     }
