@@ -9,22 +9,57 @@ namespace HoverHome.Bench;
 /// <summary>
 /// Headless frame cost of synthetic scenes: N objects, each with an every-frame component and a timed sequence.
 /// Prints frames per second, nanoseconds of frame cost per object and managed bytes allocated per frame.
+/// Every configuration runs once untimed first, so the compiler's warm-up lands on no measured figure whichever
+/// configuration comes first; each figure is the median of three timed runs. <c>reverse</c> measures the
+/// configurations in the opposite order, to check that the order does not change the figures.
 /// </summary>
 public static class RuntimeFrameBench
 {
+    private const int Repeats = 5;
+
     public static int Run(string[] args)
     {
-        var counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : [1_000, 10_000];
+        var reverse = args.Contains("reverse");
+        var numbers = args.Where(a => a != "reverse").Select(int.Parse).ToArray();
+        var counts = numbers.Length > 0 ? numbers : [1_000, 10_000];
+        if (reverse) Array.Reverse(counts);
 
-        // The frame's fixed cost (modules, an empty physics world) is measured once and taken off, so the
-        // per-object figure is what each object adds.
-        var baseline = Measure(0, 0);
-        foreach (var n in counts) Measure(n, baseline);
+        foreach (var n in counts.Prepend(0)) Measure(n);
+        Console.WriteLine($"frames order={(reverse ? "reverse" : "forward")} repeats={Repeats}");
+        foreach (var n in counts)
+        {
+            // The frame's fixed cost (modules, an empty physics world) is measured beside each configuration,
+            // alternating, and taken off, so the per-object figure is what each object adds.
+            var empty = new double[Repeats];
+            var full = new double[Repeats];
+            var bytes = 0.0;
+            var gen0 = 0;
+            for (var i = 0; i < Repeats; i++)
+            {
+                empty[i] = Measure(0).Seconds;
+                var m = Measure(n);
+                full[i] = m.Seconds;
+                bytes = Math.Max(bytes, m.BytesPerFrame);
+                gen0 += m.Gen0;
+            }
+
+            var perFrame = Median(full);
+            var fixedCost = Median(empty);
+            var perObject = (perFrame - fixedCost) * 1e9 / n;
+            Console.WriteLine($"frames objects={n} fps={1 / perFrame:F0} frame_ms={perFrame * 1000:F4} fixed_ms={fixedCost * 1000:F4} ns_per_object={perObject:F1} spread_ms={(full.Max() - full.Min()) * 1000:F4} bytes_per_frame={bytes:F1} gen0_collections={gen0}");
+        }
+
         MeasureMessages();
         return 0;
     }
 
-    private static double Measure(int objects, double baselineSeconds)
+    private static double Median(double[] runs)
+    {
+        var sorted = runs.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static (double Seconds, double BytesPerFrame, int Gen0) Measure(int objects)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hoverhome-bench-" + Environment.ProcessId);
         using var host = EmptyScene(dir);
@@ -36,7 +71,7 @@ public static class RuntimeFrameBench
             o.AddComponent<Spinner>();
         }
 
-        host.Step(2000);
+        host.Step(500);
         const int frames = 2000;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcs = GC.CollectionCount(0);
@@ -44,11 +79,8 @@ public static class RuntimeFrameBench
         host.Step(frames);
         sw.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var perFrame = sw.Elapsed.TotalSeconds / frames;
-        var perObject = objects == 0 ? 0 : (perFrame - baselineSeconds) * 1e9 / objects;
-        Console.WriteLine($"frames objects={objects} fps={1 / perFrame:F0} frame_ms={perFrame * 1000:F3} fixed_ms={baselineSeconds * 1000:F3} ns_per_object={perObject:F1} bytes_per_frame={allocated / (double)frames:F1} gen0_collections={GC.CollectionCount(0) - gcs}");
         Directory.Delete(dir, true);
-        return perFrame;
+        return (sw.Elapsed.TotalSeconds / frames, allocated / (double)frames, GC.CollectionCount(0) - gcs);
     }
 
     /// <summary>Named messages and timed steps after their first use: the cost and the bytes of one call.</summary>
