@@ -13,16 +13,86 @@ namespace HoverHome.Bench;
 /// volumes (floor and ceiling zones, a drop spot, and two sensors on the drone). Prints the median and 90th
 /// percentile of the module's step (sync, forces, Jitter steps, write-back, trigger pass, contact moments) and the
 /// managed bytes allocated per step, after a warm-up that lets the items settle and the code get optimised.
-/// Arguments: [steps] (default 3000). A second run keeps every body awake (worst case).
+/// Arguments: [steps] (default 3000) [reverse]. A second run keeps every body awake (worst case). Then the real
+/// gameplay scene: its own colliders and bodies, with the drone pushed along the rooms into walls and furniture and
+/// held pressing against them. <c>reverse</c> runs the configurations in the opposite order.
 /// </summary>
 public static class PhysicsStepBench
 {
     public static int Run(string[] args)
     {
         var steps = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3000;
-        Measure("room", steps, keepAwake: false);
-        Measure("room-awake", steps, keepAwake: true);
+        Action[] runs =
+        [
+            () => Measure("room", steps, keepAwake: false),
+            () => Measure("room-awake", steps, keepAwake: true),
+            () => MeasureGameplay(steps),
+        ];
+        if (args.Contains("reverse")) Array.Reverse(runs);
+        foreach (var run in runs) run();
         return 0;
+    }
+
+    /// <summary>
+    /// The delivery scene as built at level 1: every collider and body it holds, and the drone moved by
+    /// the swept moves the game's mover uses, 5 m/s along a heading that turns whenever it has been blocked for a
+    /// while, so most steps press the drone into a wall or a piece of furniture.
+    /// </summary>
+    private static void MeasureGameplay(int steps)
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f, gameAssemblies: typeof(HoverHome.Game.Main_Script).Assembly);
+        host.Runtime.Prefs.SetInt("LevelSelection", 0);
+        host.Load("GamePlayUpDateWorking");
+        host.Step();
+        var world = host.Runtime.GetService<PhysicsWorld>() ?? throw new InvalidOperationException("no physics module");
+        var drone = host.Object("Drone");
+        var body = drone.GetComponent<RigidBody>()!;
+        var heading = 0f;
+        var blocked = 0;
+        var pressing = 0;
+
+        void Push()
+        {
+            var from = drone.Position;
+            var dir = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+            body.MovePosition(from + (dir * 0.1f));
+            world.PhysicsStep(0.02f);
+            var moved = Vector3.Distance(from, drone.Position);
+            if (moved < 0.05f)
+            {
+                pressing++;
+                if (++blocked > 40)
+                {
+                    heading += 1.3f;
+                    blocked = 0;
+                }
+            }
+            else
+            {
+                blocked = 0;
+            }
+        }
+
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < 2500 || warm.Elapsed.TotalSeconds < 2.5; i++) Push();
+        pressing = 0;
+
+        var times = new double[steps];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var gcs = GC.CollectionCount(0);
+        for (var i = 0; i < steps; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            Push();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Console.WriteLine(
+            $"physics gameplay: statics={world.StaticBodyCount} static_colliders={world.StaticColliderCount} dynamic={world.BodyCount} triggers={world.TriggerCount} " +
+            $"pairs={world.ContactPairCount} step_ms_median={times[steps / 2]:F4} step_ms_p90={times[(int)(steps * 0.9)]:F4} bytes_per_step={allocated / (double)steps:F1} " +
+            $"gen0_collections={GC.CollectionCount(0) - gcs} pressing_steps={pressing} of {steps}");
     }
 
     private static void Measure(string label, int steps, bool keepAwake)
