@@ -14,16 +14,19 @@ internal static class BackControls
     [
         (SceneNames.Delivery, "PlayScreen/PausePanel/ResumeButton"),
         (SceneNames.Delivery, "PlayScreen/GamePanel/PauseButton"),
+        (SceneNames.DeliveryMenu, "Menu/Levels/UnlockBoard/Card/OK"),
         (SceneNames.DeliveryMenu, "Menu/Levels/ComputerTable/Back"),
         (SceneNames.DeliveryMenu, "Menu/Levels/LivingRoom/Back"),
         (SceneNames.DeliveryMenu, "Menu/Levels/Back"),
         (SceneNames.DeliveryMenu, "Menu/Store/Back"),
         (SceneNames.DeliveryMenu, "Menu/FAQ/Card/Back"),
+
+        // The menu's front: its exit button, the host's exit flow (it asks before it quits).
+        (SceneNames.DeliveryMenu, "Menu/Front/Services/Exit"),
     ];
 
     /// <summary>Scene and the scene Escape opens from it when none of its back controls can be reached.</summary>
     public static IReadOnlyList<(string Scene, string Opens)> Scenes { get; } =
     [
-        (SceneNames.DeliveryMenu, SceneNames.Launcher),
     ];
 }

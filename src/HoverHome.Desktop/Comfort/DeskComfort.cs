@@ -13,8 +13,9 @@ namespace HoverHome.Desktop.Comfort;
 /// keyboard, a controller button standing for a key, or a play script): F1 help, F3 statistics, F11 full screen,
 /// F12 screenshot, and Escape. Escape closes a host card (the host does that itself) or the desktop's help; in the
 /// scene shown it presses the first reachable control of <see cref="BackControls"/> (in the delivery levels, pause and
-/// resume through their own handlers; in the delivery menu, its back buttons), else opens the screen before (the
-/// delivery menu's front goes back to the launcher); in the launcher it asks the host's exit flow. Where a scene's components read
+/// resume through their own handlers; in the delivery menu, its back buttons and on its front the exit button), else
+/// opens the screen before where <see cref="BackControls.Scenes"/> names one; in the launcher it asks the host's exit
+/// flow. Where a scene's components read
 /// Escape themselves, it is theirs alone. Added after the runtime's own modules, so it sees the frame's input and the
 /// host's answer to it. No game component reads what this module holds.
 /// </summary>

@@ -56,21 +56,42 @@ public class EscapeTests
     }
 
     [Fact]
-    public void In_the_delivery_menu_Escape_goes_back_one_screen_and_from_the_front_to_the_launcher()
+    public void In_the_delivery_menu_Escape_goes_back_one_screen_and_on_the_front_asks_to_quit()
     {
         using var game = new DeskGame();
-        if (game.Host.Runtime.Content.Build.IndexOf(SceneNames.DeliveryMenu) < 0) return;
         game.Open(SceneNames.DeliveryMenu);
-        Assert.True(HoverHome.Runtime.Ui.UiSystem.For(game.Host.Runtime)!.Click("Menu/Front/Store"));
+        var ui = HoverHome.Runtime.Ui.UiSystem.For(game.Host.Runtime)!;
+        bool Shown(string path) => game.Host.Object(path).ActiveInHierarchy;
+
+        Assert.True(ui.Click("Menu/Front/Store"));
         game.Host.Step(3);
-        Assert.True(game.Host.Object("Menu/Store").ActiveInHierarchy);
-
         game.Tap(Key.Escape);
-        Assert.False(game.Host.Object("Menu/Store").ActiveInHierarchy);
-        Assert.True(game.Host.Object("Menu/Front").ActiveInHierarchy);
+        Assert.True(Shown("Menu/Front") && !Shown("Menu/Store"));
 
+        // The level selection: a page back, the unlock board closed, then the front.
+        Assert.True(ui.Click("Menu/Front/Play"));
+        game.Host.Step(2);
+        Assert.True(ui.Click("Menu/Levels/Kitchen/Next"));
+        game.Host.Step(2);
+        game.Host.Object("Menu/Levels/UnlockBoard").SetActive(true);
         game.Tap(Key.Escape);
-        Assert.Equal(SceneNames.Launcher, game.Host.Runtime.CurrentSceneName);
+        Assert.True(!Shown("Menu/Levels/UnlockBoard") && Shown("Menu/Levels/LivingRoom"));
+        game.Tap(Key.Escape);
+        Assert.True(Shown("Menu/Levels/Kitchen"));
+        game.Tap(Key.Escape);
+        Assert.True(Shown("Menu/Front") && !Shown("Menu/Levels"));
+
+        // The front: the host's exit flow asks; the game runs on until the player quits there.
+        game.Tap(Key.Escape);
+        var card = Assert.Single(game.Activity.Cards);
+        Assert.Equal(HostCardKind.Exit, card.Kind);
+        Assert.Contains("handler Menu iniadmanager ExitGame", game.Trace, StringComparison.Ordinal);
+        game.Host.Step(30);
+        Assert.False(game.Host.Runtime.QuitRequested);
+        Assert.Equal(SceneNames.DeliveryMenu, game.Host.Runtime.CurrentSceneName);
+
+        game.Activity.Press(card, card.Buttons.ToList().FindIndex(b => b.Action == HostButtonAction.Quit));
+        Assert.True(game.Host.Runtime.QuitRequested);
     }
 
     [Fact]
