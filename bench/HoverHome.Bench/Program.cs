@@ -13,9 +13,10 @@ internal static class Program
             case "frames": return RuntimeFrameBench.Run(rest);
             case "delivery": return DeliveryLevelBench.Run(rest);
             case "window": return WindowBench.Run(rest);
+            case "monkey": return MonkeyBench.Run(rest);
             case WindowBench.BareMode: return WindowBench.RunBare(rest);
             default:
-                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|window [arguments]");
+                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|window|monkey [arguments]");
                 return 64;
         }
     }
