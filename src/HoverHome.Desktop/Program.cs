@@ -14,9 +14,10 @@ internal static class Program
         }
         catch (Exception e)
         {
-            // The stack goes to the log file; the player gets one line.
+            // Before the data folder is known there is no log file: the player gets one line either way.
+            Log.ToConsole = false;
             Log.Exception("unexpected error", e);
-            Console.Error.WriteLine($"HoverHome: unexpected error: {e.Message} (the log file in the data folder has the details)");
+            Console.Error.WriteLine($"HoverHome: unexpected error: {Log.OneLine(e)}");
             return ExitCode.Unexpected;
         }
     }

@@ -35,7 +35,8 @@ internal sealed class CommandLine
 
         A headless run without --frames, --seconds or --script stops after 10 seconds of frame time.
         Exit codes: 0 done, 1 unexpected error, 2 a scene or content file cannot be loaded, 3 play script error,
-        4 no display for a window, 5 the data folder is in use or unusable, 64 bad command line.
+        4 no display for a window, 5 the data folder is in use or unusable, 6 progress could not be saved,
+        64 bad command line.
         """;
 
     public string? Scene { get; private set; }

@@ -78,6 +78,16 @@ internal static class DesktopApp
         {
             return RunWithData(options, content, dataFolder, stdout, stderr, makeWindow);
         }
+        catch (Exception e)
+        {
+            // The stack goes to the log file only; standard error gets one line.
+            var toConsole = Log.ToConsole;
+            Log.ToConsole = false;
+            Log.Exception("unexpected error", e);
+            Log.ToConsole = toConsole;
+            stderr.WriteLine($"HoverHome: unexpected error: {Log.OneLine(e)} (the log file {Path.Combine(dataFolder, "hoverhome.log")} has the details)");
+            return ExitCode.Unexpected;
+        }
         finally
         {
             Log.CloseFile();
@@ -119,6 +129,7 @@ internal static class DesktopApp
             return ExitCode.DataFolderUnusable;
         }
 
+        int code;
         using var lifetime = PreferenceStoreLifetime.Attach(store);
         try
         {
@@ -130,7 +141,7 @@ internal static class DesktopApp
             {
                 var stats = new FrameStats();
                 using var host = options.Headless ? new HeadlessFrameHost(options.WindowWidth, options.WindowHeight) : makeWindow(options, dataFolder, stats);
-                return RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
+                code = RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
             }
             finally
             {
@@ -142,6 +153,15 @@ internal static class DesktopApp
         {
             store.Dispose();
         }
+
+        // The last save failed too: the next start would not find this session's progress, so the run did not end well.
+        if (store.SaveProblem is { } problem)
+        {
+            stderr.WriteLine($"HoverHome: progress could not be saved: {problem}");
+            if (code == ExitCode.Done) code = ExitCode.NotSaved;
+        }
+
+        return code;
     }
 
     private static int RunGame(CommandLine options, ContentLibrary content, FilePreferenceStore store, string dataFolder, PlayScript? script, IFrameHost host, FrameStats stats, TextWriter stdout, TextWriter stderr)
@@ -159,6 +179,7 @@ internal static class DesktopApp
         });
         Comfort.DeskComfort.Install(runtime);
         host.Attach(runtime);
+        runtime.AddModule(new SaveProblemNotice(store));
 
         var runner = script is null ? null : new PlayScriptRunner(script, FixedFrameTime);
         var fixedTime = options.Headless || script is not null;

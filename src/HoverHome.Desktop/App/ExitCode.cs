@@ -9,5 +9,6 @@ internal static class ExitCode
     public const int ScriptError = 3;
     public const int NoDisplay = 4;
     public const int DataFolderUnusable = 5;
+    public const int NotSaved = 6;
     public const int BadCommandLine = 64;
 }

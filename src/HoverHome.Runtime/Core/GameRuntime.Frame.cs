@@ -32,6 +32,21 @@ public sealed partial class GameRuntime
     /// <summary>Runs one frame of the given real length in seconds.</summary>
     public void RunFrame(float unscaledDeltaTime)
     {
+        // The store saves a frame's writes together: a save never holds half of what one handler wrote.
+        var prefs = Prefs;
+        prefs.BeginFrame();
+        try
+        {
+            RunFrameSteps(unscaledDeltaTime);
+        }
+        finally
+        {
+            prefs.EndFrame();
+        }
+    }
+
+    private void RunFrameSteps(float unscaledDeltaTime)
+    {
         MakeCurrent();
         Time.BeginFrame(unscaledDeltaTime);
 

@@ -52,7 +52,16 @@ public sealed partial class GameRuntime
     public void LoadSceneNow(string name)
     {
         _pendingScene = name;
-        LoadPendingScene();
+        var prefs = Prefs;
+        prefs.BeginFrame();
+        try
+        {
+            LoadPendingScene();
+        }
+        finally
+        {
+            prefs.EndFrame();
+        }
     }
 
     private void LoadPendingScene()

@@ -25,7 +25,18 @@ public static class Log
             {
                 _file?.Dispose();
                 Directory.CreateDirectory(folder);
-                var stream = new FileStream(Path.Combine(folder, "hoverhome.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                var path = Path.Combine(folder, "hoverhome.log");
+                // A pipe as the log would block the start, a device swallow it: only a regular file is appended to.
+                var kind = Prefs.FileKinds.Of(path, followLinks: true);
+                if (kind == Prefs.FileKind.Directory || (kind == Prefs.FileKind.Special && Prefs.FileKinds.Precise))
+                {
+                    var aside = path + ".aside-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+                    if (Directory.Exists(path)) Directory.Move(path, aside);
+                    else File.Move(path, aside);
+                    Console.Error.WriteLine($"[warn] {path} was not a file; moved aside to {Path.GetFileName(aside)}");
+                }
+
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 _file = new StreamWriter(stream) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,19 +70,45 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Logs an exception caught by the runtime with its stack.</summary>
-    public static void Exception(string where, Exception e) => Write(LogLevel.Error, $"{where}: {e}");
+    /// <summary>
+    /// Logs an exception caught by the runtime: one line on the console (where, the exception's type and the first
+    /// line of its message); the log file and the sinks get the stack too.
+    /// </summary>
+    public static void Exception(string where, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Write(LogLevel.Error, $"{where}: {e}", $"{where}: {OneLine(e)}");
+    }
 
-    public static void Write(LogLevel level, string message)
+    /// <summary>An exception as one line: its type and the first line of its message (of the inner one for wrappers).</summary>
+    public static string OneLine(Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+        var message = e.Message;
+        var end = message.IndexOfAny(['\r', '\n']);
+        return $"{e.GetType().Name}: {(end < 0 ? message : message[..end])}";
+    }
+
+    public static void Write(LogLevel level, string message) => Write(level, message, null);
+
+    private static void Write(LogLevel level, string message, string? consoleMessage)
     {
         var tag = level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", LogLevel.Debug => "debug", _ => "info" };
         var line = $"[{tag}] {message}";
         lock (Gate)
         {
-            if (ToConsole && level >= ConsoleLevel) Console.Error.WriteLine(line);
+            // Standard error gets one line per event whatever the message holds; the file keeps it whole.
+            if (ToConsole && level >= ConsoleLevel) Console.Error.WriteLine(consoleMessage is null ? FirstLine(line) : $"[{tag}] {consoleMessage}");
             _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
             foreach (var sink in Sinks) sink(level, message);
         }
+    }
+
+    private static string FirstLine(string line)
+    {
+        var end = line.IndexOfAny(['\r', '\n']);
+        return end < 0 ? line : line[..end] + " (more in hoverhome.log)";
     }
 
     private sealed class SinkHandle(Action<LogLevel, string> sink) : IDisposable

@@ -17,12 +17,20 @@ public sealed partial class FilePreferenceStore
     private char[] _chars = [];
     private byte[] _bytes = [];
     private bool _saveFailing;
+    private volatile string? _saveProblem;
+    private long _lastSaveTicks;
     private bool _warnedDirectorySync;
     private long _lastSaveTimestamp;
     private int _savesCompleted;
 
     /// <summary>How many saves completed since the store opened (tests and benchmarks).</summary>
     internal int SavesCompleted => Volatile.Read(ref _savesCompleted);
+
+    /// <summary>
+    /// Why the last save failed, while saving fails (null once a save works again, or when none failed). The
+    /// executable shows it to the player and ends with a non-zero code when it still holds at the end.
+    /// </summary>
+    public string? SaveProblem => _saveProblem;
 
     /// <summary>
     /// Saves the values if they changed since the last save. Returns false if the save failed (logged once until a
@@ -36,9 +44,9 @@ public sealed partial class FilePreferenceStore
             long version;
             lock (_gate)
             {
-                if (_disposed || _map.Version == _savedVersion) return true;
-                PreferenceFileFormat.WriteBody(_map, _body, _keyScratch);
-                version = _map.Version;
+                if (_disposed || _committed.Version == _savedVersion) return true;
+                PreferenceFileFormat.WriteBody(_committed, _body, _keyScratch);
+                version = _committed.Version;
             }
             _lastSaveTimestamp = Stopwatch.GetTimestamp();
 
@@ -49,14 +57,18 @@ public sealed partial class FilePreferenceStore
             }
             catch (Exception e)
             {
+                _saveProblem = $"saving {FilePath} failed ({Log.OneLine(e)})";
                 if (!_saveFailing)
                 {
                     _saveFailing = true;
-                    Log.Error($"preferences: saving {FilePath} failed ({e.GetType().Name}: {e.Message}); will retry");
+                    Log.Error($"preferences: {_saveProblem}; will retry");
                 }
                 return false;
             }
 
+            // How long the write took: the next save starts that much sooner, so changes wait no longer than the interval.
+            _lastSaveTicks = Stopwatch.GetTimestamp() - _lastSaveTimestamp;
+            _saveProblem = null;
             if (_saveFailing)
             {
                 _saveFailing = false;
@@ -73,16 +85,34 @@ public sealed partial class FilePreferenceStore
 
     // The save sequence. A kill at any point leaves either the old file, or the old file as the backup and the new
     // one in the temporary file (the loader then takes the backup), or the new file: never a torn one.
+    // Whatever stands where a file must go (a folder named prefs.bak, a pipe as prefs.tmp) is moved aside or removed
+    // first, so nothing in the folder can make every save fail.
     private void WriteAndReplace(int length)
     {
-        using (var temp = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+        ClearWay(_tempPath, TempAsidePrefix);
+        using (var temp = new FileStream(_tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
         {
             temp.Write(_bytes, 0, length);
             temp.Flush(flushToDisk: true);
         }
 
+        if (FileKinds.Of(FilePath, followLinks: false) == FileKind.Directory)
+        {
+            Log.Warn($"preferences: {FilePath} is a folder in the way of saving; {SetAside(FilePath, CorruptPrefix)}");
+            _fileIsGood = false;
+        }
+
         // The file being replaced was the last good save: it becomes the backup.
-        if (_fileIsGood && File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
+        if (_fileIsGood && File.Exists(FilePath))
+        {
+            if (FileKinds.Of(BackupPath, followLinks: false) == FileKind.Directory)
+            {
+                Log.Warn($"preferences: {BackupPath} is a folder in the way of saving; {SetAside(BackupPath, CorruptBackupPrefix)}");
+            }
+
+            File.Move(FilePath, BackupPath, overwrite: true);
+        }
+
         File.Move(_tempPath, FilePath, overwrite: true);
         _fileIsGood = true;
 
@@ -108,7 +138,7 @@ public sealed partial class FilePreferenceStore
                     while (true)
                     {
                         if (_stopping) return;
-                        if (_map.Version == _savedVersion)
+                        if (_committed.Version == _savedVersion)
                         {
                             _writerIdle = true;
                             Monitor.Wait(_gate);
@@ -118,7 +148,7 @@ public sealed partial class FilePreferenceStore
                         }
                         var now = Stopwatch.GetTimestamp();
                         if (dirtySince == 0) dirtySince = now;
-                        var due = Math.Max(dirtySince + settle, _lastSaveTimestamp + interval);
+                        var due = Math.Max(dirtySince + settle, _lastSaveTimestamp + interval - _lastSaveTicks);
                         if (now >= due) break;
                         Monitor.Wait(_gate, TimeSpan.FromSeconds((double)(due - now) / Stopwatch.Frequency));
                     }

@@ -30,12 +30,24 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>A corrupt backup is renamed to this prefix followed by a UTC timestamp.</summary>
     public const string CorruptBackupPrefix = "prefs.bak.corrupt-";
 
+    /// <summary>A folder found where the temporary file goes is renamed to this prefix followed by a UTC timestamp.</summary>
+    public const string TempAsidePrefix = "prefs.tmp.aside-";
+
     /// <summary>How often the background writer saves at most while values keep changing.</summary>
     public static readonly TimeSpan DefaultSaveInterval = TimeSpan.FromMilliseconds(500);
 
     // Guards the values and the writer's state. Held only for in-memory work, never across file access.
     private readonly object _gate = new();
+
+    // What the game reads and writes.
     private readonly PreferenceMap _map = new();
+
+    // What saves write: the values as they stood at the end of the last frame (or at the last write outside a frame),
+    // so a save never holds half of one frame's writes.
+    private readonly PreferenceMap _committed = new(enforceLimits: false);
+    private readonly HashSet<string> _dirtyKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
+    private int _frameDepth;
     private readonly Thread? _writer;
     private readonly FileStream? _lockFile;
     private long _savedVersion;
@@ -109,7 +121,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
     {
         get
         {
-            lock (_gate) return _map.Version != _savedVersion;
+            lock (_gate) return _committed.Version != _savedVersion || _dirtyKeys.Count > 0;
         }
     }
 
@@ -142,7 +154,8 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         if (key is null) return;
         lock (_gate)
         {
-            if (_map.SetInt(key, value)) OnChanged();
+            if (_map.SetInt(key, value)) Changed(key);
+            else Refused(key);
         }
     }
 
@@ -151,7 +164,8 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         if (key is null) return;
         lock (_gate)
         {
-            if (_map.SetFloat(key, value)) OnChanged();
+            if (_map.SetFloat(key, value)) Changed(key);
+            else Refused(key);
         }
     }
 
@@ -160,12 +174,32 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         if (key is null) return;
         lock (_gate)
         {
-            if (_map.SetString(key, value ?? "")) OnChanged();
+            if (_map.SetString(key, value ?? "")) Changed(key);
+            else Refused(key);
         }
     }
 
     /// <summary>Saves pending changes now, on the calling thread. Never throws; a failed save is logged and retried later.</summary>
     public void Flush() => SaveNow();
+
+    /// <summary>
+    /// A frame begins: its writes reach the saves together, when <see cref="EndFrame"/> comes (frames may nest; the
+    /// outermost end commits).
+    /// </summary>
+    public void BeginFrame()
+    {
+        lock (_gate) _frameDepth++;
+    }
+
+    /// <summary>The frame's writes are complete: the next save holds all of them.</summary>
+    public void EndFrame()
+    {
+        lock (_gate)
+        {
+            if (_frameDepth > 0) _frameDepth--;
+            if (_frameDepth == 0) CommitDirty();
+        }
+    }
 
     public PreferenceSnapshot Snapshot()
     {
@@ -184,6 +218,13 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         _writer?.Join();
         lock (_saveGate)
         {
+            // The game is done: whatever it wrote counts, even from a frame cut short.
+            lock (_gate)
+            {
+                _frameDepth = 0;
+                CommitDirty();
+            }
+
             SaveNow();
             lock (_gate) _disposed = true;
         }
@@ -191,7 +232,39 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    // Called under _gate after a value changed.
+    // Called under _gate after a value changed: inside a frame it waits for the frame's end.
+    private void Changed(string key)
+    {
+        if (_frameDepth > 0)
+        {
+            _dirtyKeys.Add(key);
+            return;
+        }
+
+        _committed.CopyFrom(_map, key);
+        OnChanged();
+    }
+
+    // Called under _gate.
+    private void CommitDirty()
+    {
+        if (_dirtyKeys.Count == 0) return;
+        foreach (var key in _dirtyKeys) _committed.CopyFrom(_map, key);
+        _dirtyKeys.Clear();
+        OnChanged();
+    }
+
+    // Called under _gate after a write did not change the value: it may have been refused.
+    private void Refused(string key)
+    {
+        if (_map.TakeRefusal() is not { } why) return;
+        // One line per key, however often the game repeats the write.
+        if (_refusedKeys.Add(key)) Log.Error($"preferences: the write of '{Shorten(key)}' was refused: {why}; the stored value stays");
+    }
+
+    private static string Shorten(string key) => key.Length <= 80 ? key : string.Concat(key.AsSpan(0, 77), "...");
+
+    // Called under _gate after the committed values changed.
     private void OnChanged()
     {
         if (_writerIdle)
@@ -212,6 +285,17 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            // A pipe would block the open and a folder refuse it: move either aside (a real lock file is left alone,
+            // another process may hold it).
+            var kind = FileKinds.Of(path, followLinks: false);
+            if (kind == FileKind.Directory || (kind == FileKind.Special && FileKinds.Precise))
+            {
+                var aside = Path.Combine(folder, LockFileName + ".aside-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture));
+                if (kind == FileKind.Directory) Directory.Move(path, aside);
+                else File.Move(path, aside);
+                Log.Warn($"preferences: {path} was {FileKinds.Describe(kind)}, not a lock file; moved aside to {Path.GetFileName(aside)}");
+            }
+
             // FileShare.None is an exclusive lock: a share mode on Windows, flock(2) on Linux and macOS. The OS drops
             // it when the process ends, however it ends, so a crashed game never leaves the folder locked.
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);

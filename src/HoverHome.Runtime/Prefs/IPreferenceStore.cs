@@ -26,4 +26,14 @@ public interface IPreferenceStore
 
     /// <summary>A copy of every value, for <c>--dump-prefs</c> and tests.</summary>
     PreferenceSnapshot Snapshot();
+
+    /// <summary>A frame (or a scene load) begins: a durable store saves its writes together, never half of them.</summary>
+    void BeginFrame()
+    {
+    }
+
+    /// <summary>The frame begun by <see cref="BeginFrame"/> ended.</summary>
+    void EndFrame()
+    {
+    }
 }

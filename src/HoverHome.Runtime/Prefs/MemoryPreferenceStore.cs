@@ -30,17 +30,23 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void SetInt(string key, int value)
     {
-        if (key is not null) _map.SetInt(key, value);
+        if (key is not null && !_map.SetInt(key, value)) Refused(key);
     }
 
     public void SetFloat(string key, float value)
     {
-        if (key is not null) _map.SetFloat(key, value);
+        if (key is not null && !_map.SetFloat(key, value)) Refused(key);
     }
 
     public void SetString(string key, string value)
     {
-        if (key is not null) _map.SetString(key, value ?? "");
+        if (key is not null && !_map.SetString(key, value ?? "")) Refused(key);
+    }
+
+    // The same limits as the file store, so a headless run refuses what a real one would.
+    private void Refused(string key)
+    {
+        if (_map.TakeRefusal() is { } why) Diagnostics.Log.Error($"preferences: the write of '{(key.Length <= 80 ? key : key[..77] + "...")}' was refused: {why}; the stored value stays");
     }
 
     public bool HasKey(string key) => key is not null && _map.HasKey(key);

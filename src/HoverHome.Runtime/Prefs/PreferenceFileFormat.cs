@@ -22,6 +22,9 @@ internal static class PreferenceFileFormat
     private const string ChecksumPrefix = "crc32 ";
     private const int ChecksumLineLength = 6 + 8; // "crc32 " and eight hex digits
 
+    /// <summary>The bytes of the header and checksum lines, which every file has.</summary>
+    public static readonly long FixedBytes = Header.Length + 1 + ChecksumLineLength + 1;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Writes the header and every entry (each kind sorted by key) into <paramref name="body"/>.</summary>
@@ -212,6 +215,51 @@ internal static class PreferenceFileFormat
         }
         error = "";
         return true;
+    }
+
+    /// <summary>The bytes of an integer entry's line.</summary>
+    public static long IntEntryBytes(string key, int value) => 2 + QuotedBytes(key) + 1 + NumberBytes(value) + 1;
+
+    /// <summary>The bytes of a float entry's line.</summary>
+    public static long FloatEntryBytes(string key, float value) => 2 + QuotedBytes(key) + 1 + NumberBytes(value) + 1;
+
+    /// <summary>The bytes of a text entry's line.</summary>
+    public static long TextEntryBytes(string key, string value) => 2 + QuotedBytes(key) + 1 + QuotedBytes(value) + 1;
+
+    /// <summary>The bytes of an integer as the file writes it.</summary>
+    public static int NumberBytes(int value)
+    {
+        Span<char> tmp = stackalloc char[16];
+        value.TryFormat(tmp, out var n, default, CultureInfo.InvariantCulture);
+        return n;
+    }
+
+    /// <summary>The bytes of a float as the file writes it (the shortest text that reads back to the same bits).</summary>
+    public static int NumberBytes(float value)
+    {
+        Span<char> tmp = stackalloc char[32];
+        value.TryFormat(tmp, out var n, "R", CultureInfo.InvariantCulture);
+        return n;
+    }
+
+    /// <summary>The UTF-8 bytes of <c>"text"</c> as <see cref="AppendQuoted"/> writes it.</summary>
+    public static long QuotedBytes(string text)
+    {
+        long bytes = 2;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c is '\\' or '"' or '\n' or '\r' or '\t') bytes += 2;
+            else if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                bytes += 4;
+                i++;
+            }
+            else if (char.IsControl(c) || char.IsSurrogate(c)) bytes += 6;
+            else bytes += c < 0x80 ? 1 : c < 0x800 ? 2 : 3;
+        }
+
+        return bytes;
     }
 
     private static void SortedKeys<T>(Dictionary<string, T> values, List<string> keys)

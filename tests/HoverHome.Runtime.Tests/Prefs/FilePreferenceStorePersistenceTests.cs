@@ -191,8 +191,8 @@ public sealed class FilePreferenceStorePersistenceTests
         using var folder = new TempDataFolder();
         using var log = new LogCapture(folder.Path);
         using var store = new FilePreferenceStore(folder.Path, TimeSpan.FromHours(1));
-        // A folder where the temporary file must go makes every save fail.
-        Directory.CreateDirectory(folder.File(FilePreferenceStore.TempFileName));
+        // The data folder gone (a removed drive) makes every save fail.
+        Directory.Delete(folder.Path, recursive: true);
 
         store.SetInt("LevelSelection", 4);
         store.Flush();
@@ -200,10 +200,12 @@ public sealed class FilePreferenceStorePersistenceTests
         store.Flush();
         Assert.True(store.HasUnsavedChanges);
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("saving", store.SaveProblem, StringComparison.Ordinal);
 
-        Directory.Delete(folder.File(FilePreferenceStore.TempFileName));
+        Directory.CreateDirectory(folder.Path);
         store.Flush();
         Assert.False(store.HasUnsavedChanges);
+        Assert.Null(store.SaveProblem);
         Assert.Equal(5, ReadSaved(folder.File(FilePreferenceStore.FileName))!.GetInt("LevelSelection", -1));
         Assert.Single(log.Containing("works again"));
     }
