@@ -324,7 +324,12 @@ public sealed partial class PhysicsWorld
 
     internal void ApplyAllowedMotion(BodyLink link)
     {
-        if (link.Component is { } rb) link.Body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (link.Component is not { } rb) return;
+        var axes = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (rb.FreezeRotationX) axes &= ~MotionAxes.AngularX;
+        if (rb.FreezeRotationZ) axes &= ~MotionAxes.AngularZ;
+        if (rb.FreezePositionY) axes &= ~MotionAxes.LinearY;
+        link.Body.AllowedMotion = axes;
     }
 
     private static bool InDestroyedSubtree(SceneObject obj)

@@ -20,6 +20,9 @@ public sealed class RigidBody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private bool _freezeRotation;
+    private bool _freezeRotationX;
+    private bool _freezeRotationZ;
+    private bool _freezePositionY;
 
     /// <summary>Mass in kilograms (greater than zero).</summary>
     [SceneField]
@@ -122,6 +125,37 @@ public sealed class RigidBody : Component
             _freezeRotation = value;
             if (Link is not null) World!.ApplyAllowedMotion(Link);
         }
+    }
+
+    /// <summary>Keeps the body from turning about the world X axis (it may still turn about Y and Z).</summary>
+    [SceneField]
+    public bool FreezeRotationX
+    {
+        get => _freezeRotationX;
+        set => SetConstraint(ref _freezeRotationX, value);
+    }
+
+    /// <summary>Keeps the body from turning about the world Z axis.</summary>
+    [SceneField]
+    public bool FreezeRotationZ
+    {
+        get => _freezeRotationZ;
+        set => SetConstraint(ref _freezeRotationZ, value);
+    }
+
+    /// <summary>Keeps contacts and forces from moving the body up or down (code may still place it at a height).</summary>
+    [SceneField]
+    public bool FreezePositionY
+    {
+        get => _freezePositionY;
+        set => SetConstraint(ref _freezePositionY, value);
+    }
+
+    private void SetConstraint(ref bool field, bool value)
+    {
+        if (field == value) return;
+        field = value;
+        if (Link is not null) World!.ApplyAllowedMotion(Link);
     }
 
     // ---- world bookkeeping (PhysicsWorld) ------------------------------------------------------------------------

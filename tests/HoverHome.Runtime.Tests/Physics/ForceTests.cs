@@ -66,6 +66,33 @@ public class ForceTests
     }
 
     [Fact]
+    public void Axis_freezes_keep_a_body_upright_and_at_its_height_but_let_it_turn_about_the_vertical()
+    {
+        using var rig = new PhysicsRig();
+        var upright = PhysicsRig.Body("Upright", new Vector3(0, 5, 0), gravity: false).GetComponent<RigidBody>()!;
+        upright.FreezeRotationX = upright.FreezeRotationZ = upright.FreezePositionY = true;
+        upright.AngularDrag = 0f;
+        upright.Owner.AddComponent<StepAction>().Physics = step =>
+        {
+            if (step > 0) return;
+            upright.AddTorque(new Vector3(1, 1, 1), ForceMode.Impulse);
+            upright.AddForce(new Vector3(1, 1, 0), ForceMode.Impulse);
+        };
+
+        rig.Step(1);
+        Assert.Equal(6f, upright.AngularVelocity.Y, 2);
+        Assert.Equal(0f, upright.AngularVelocity.X, 4);
+        Assert.Equal(0f, upright.AngularVelocity.Z, 4);
+        Assert.Equal(1f, upright.Velocity.X, 3);
+        Assert.Equal(0f, upright.Velocity.Y, 4);
+
+        rig.StepSeconds(0.5f);
+        Assert.Equal(5f, upright.Owner.Position.Y, 4);
+        Assert.Equal(0f, upright.Owner.Up.X, 3);
+        Assert.Equal(0f, upright.Owner.Up.Z, 3);
+    }
+
+    [Fact]
     public void A_relative_force_pushes_along_the_body_axes_and_kinematic_bodies_ignore_forces()
     {
         using var rig = new PhysicsRig();
