@@ -24,7 +24,7 @@ public class choonga : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        var n = Prefs.GetInt(CleanKeys.DroneNumber);
+        var n = Prefs.GetInt(RoomCleanKeys.Drone);
         if (n is < 0 or > 4) return;
         SceneObject?[] drones = [drone1, drone2, drone3, drone4, drone5];
         for (var i = 0; i < drones.Length; i++)

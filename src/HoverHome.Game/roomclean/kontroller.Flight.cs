@@ -144,7 +144,7 @@ public partial class kontroller
     private void NextCamera()
     {
         cam_state = cam_state switch { 0 => 1, 1 => 2, _ => 0 };
-        Prefs.SetInt(CleanKeys.CameraState, cam_state);
+        Prefs.SetInt(RoomCleanKeys.CameraMode, cam_state);
     }
 
     private void Probes()

@@ -137,8 +137,8 @@ public partial class kontroller
     {
         if ((uint)desi_lvl >= (uint)taem.Length) return;
         stars = StarsFor(taem[desi_lvl], ctaem[desi_lvl]);
-        var key = CleanKeys.Stars(desi_lvl);
+        var key = RoomCleanKeys.Stars(desi_lvl);
         if (Prefs.GetInt(key) < stars) Prefs.SetInt(key, stars);
-        if (Prefs.GetInt(CleanKeys.Unlocked) < desi_lvl) Prefs.SetInt(CleanKeys.Unlocked, desi_lvl);
+        if (Prefs.GetInt(RoomCleanKeys.Unlocked) < desi_lvl) Prefs.SetInt(RoomCleanKeys.Unlocked, desi_lvl);
     }
 }

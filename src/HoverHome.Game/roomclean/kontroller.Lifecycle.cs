@@ -43,7 +43,7 @@ public partial class kontroller
     protected override void OnCreate()
     {
         GameTime.TimeScale = 1f;
-        if (Prefs.GetInt(CleanKeys.NoJoystick) != 0)
+        if (Prefs.GetInt(RoomCleanKeys.TwoViews) != 0)
         {
             single_screen = false;
             osc = true;
@@ -57,11 +57,11 @@ public partial class kontroller
 
         cb_cam?.SetActive(false);
         SetFadeAlpha(1f);
-        lvl = Prefs.GetInt(CleanKeys.Room);
-        desi_lvl = Prefs.GetInt(CleanKeys.Level);
-        lvl_chota = Prefs.GetInt(CleanKeys.Mission);
+        lvl = Prefs.GetInt(RoomCleanKeys.Room);
+        desi_lvl = Prefs.GetInt(RoomCleanKeys.Level);
+        lvl_chota = Prefs.GetInt(RoomCleanKeys.Mission);
         Owner.Position = CleanLevels.Start(lvl);
-        tstars = CleanKeys.StarBalance(tstars);
+        tstars = menu.StarBalance(tstars);
     }
 
     /// <inheritdoc />
@@ -70,7 +70,7 @@ public partial class kontroller
         CleanLevels.Battery.CopyTo(taem);
         Array.Copy(taem, ctaem, 24);
         sahi_phenka = false;
-        cam_state = Prefs.GetInt(CleanKeys.CameraState);
+        cam_state = Prefs.GetInt(RoomCleanKeys.CameraMode);
         ShowRoomGroups();
         cb_cam?.SetActive(true);
         can_play = true;

@@ -12,7 +12,7 @@ public class lukaat : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (Prefs.GetInt(CleanKeys.CameraState) != 2 || drone is null) return;
+        if (Prefs.GetInt(RoomCleanKeys.CameraMode) != 2 || drone is null) return;
         Owner.LookAt(drone.Position);
     }
 }
