@@ -28,5 +28,6 @@ internal static class BackControls
     /// <summary>Scene and the scene Escape opens from it when none of its back controls can be reached.</summary>
     public static IReadOnlyList<(string Scene, string Opens)> Scenes { get; } =
     [
+        (SceneNames.Cleaning, SceneNames.CleaningMenu),
     ];
 }
