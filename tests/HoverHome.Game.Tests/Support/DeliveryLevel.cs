@@ -1,5 +1,6 @@
 using System.Numerics;
 using HoverHome.Game;
+using HoverHome.Runtime.Content;
 using HoverHome.Runtime.Host;
 using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Physics;
@@ -54,9 +55,9 @@ internal sealed class DeliveryLevel : IDisposable
     public SceneObject[] Highlights => [.. Magnet.ChangeFXKitchen, .. Magnet.ChangeFXLivingRoom, .. Magnet.ChangeFXComputerTable];
 
     /// <summary>Opens the scene with "LevelSelection" = <paramref name="selection"/> (null: key absent) and runs the first frame.</summary>
-    public static DeliveryLevel Open(int? selection, Action<HeadlessHost>? beforeLoad = null, bool firstFrame = true, IPreferenceStore? prefs = null)
+    public static DeliveryLevel Open(int? selection, Action<HeadlessHost>? beforeLoad = null, bool firstFrame = true, IPreferenceStore? prefs = null, ContentLibrary? content = null)
     {
-        var host = new HeadlessHost(prefs: prefs, gameAssemblies: typeof(Main_Script).Assembly);
+        var host = new HeadlessHost(content, prefs, gameAssemblies: typeof(Main_Script).Assembly);
         if (selection is int s) host.Runtime.Prefs.SetInt(PrefKeys.LevelSelection, s);
         beforeLoad?.Invoke(host);
         host.Load(Scene);
