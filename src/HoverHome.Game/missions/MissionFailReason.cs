@@ -25,7 +25,12 @@ public class MissionFailReason : Component
     public string WrongPlace = "It landed off its spot.";
 
     /// <inheritdoc />
-    protected override void OnFrame()
+    protected override void OnEnabled() => Explain();
+
+    /// <inheritdoc />
+    protected override void OnFrame() => Explain();
+
+    private void Explain()
     {
         if (Text is null || _RectScript.score != 0 && !MissionFaileCoding.Fail) return;
         if (TimeDownTime.m_leftTime < 0f) Text.Text = TimeUp;
