@@ -17,6 +17,8 @@ internal sealed class Pilot(DeliveryLevel level)
 
     private void Frame()
     {
+        // A tip stops the game; read, and carry on.
+        if (level.Obj("PlayScreen/Tips").ActiveSelf) Assert.True(level.Ui.Click("PlayScreen/Tips/Card/OkButton"));
         level.Step();
         Frames++;
     }

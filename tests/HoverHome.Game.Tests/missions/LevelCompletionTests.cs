@@ -15,5 +15,11 @@ public class LevelCompletionTests
         Assert.Equal(1, _RectScript.score);
         Assert.Null(level.LevelObject(selection));
         Assert.True(level.Obj("PlayScreen/Delivered").ActiveSelf);
+        // Delivered in time and without a bump: the level is won, and the drop from under the drone failed nothing.
+        level.Step();
+        Assert.True(level.Obj("PlayScreen/Results/CompletePanel").ActiveSelf);
+        Assert.False(level.Obj("PlayScreen/Results/FailedPanel").ActiveSelf);
+        Assert.False(MissionFaileCoding.Fail);
+        Assert.Equal(100, JustCheckCollision.HealthCount);
     }
 }
