@@ -12,11 +12,12 @@ internal static class Program
             case "prefs-kill": return PrefsKillBench.Run(rest);
             case "frames": return RuntimeFrameBench.Run(rest);
             case "delivery": return DeliveryLevelBench.Run(rest);
+            case "menu": return MenuBench.Run(rest);
             case "window": return WindowBench.Run(rest);
             case "monkey": return MonkeyBench.Run(rest);
             case WindowBench.BareMode: return WindowBench.RunBare(rest);
             default:
-                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|window|monkey [arguments]");
+                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|menu|window|monkey [arguments]");
                 return 64;
         }
     }
