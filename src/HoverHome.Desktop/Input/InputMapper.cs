@@ -1,5 +1,6 @@
 using System.Numerics;
 using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Gui;
 using HoverHome.Runtime.Input;
 
 namespace HoverHome.Desktop.Input;
@@ -45,6 +46,11 @@ internal sealed class InputMapper
     private readonly bool[] _applies;
     private string? _appliesScene;
 
+    // GUI focus moves by name: held this frame and last frame, so each press acts once.
+    private static readonly string[] GuiFocusNames = ["left", "right", "up", "down", "press"];
+    private readonly bool[] _gui = new bool[GuiFocusNames.Length];
+    private readonly bool[] _guiLast = new bool[GuiFocusNames.Length];
+
     private readonly bool[] _controller = new bool[InputState.ButtonCount];
     private readonly bool[] _controllerPressed = new bool[InputState.ButtonCount];
 
@@ -65,6 +71,13 @@ internal sealed class InputMapper
         for (var i = 0; i < _rows.Length; i++)
         {
             var b = _rows[i];
+            if (b.Target == MappingTarget.GuiFocus)
+            {
+                _slot[i] = Array.IndexOf(GuiFocusNames, b.Name);
+                if (_slot[i] < 0) throw new ArgumentException($"GUI focus row '{b.Input}' names '{b.Name}', not one of {string.Join(", ", GuiFocusNames)}");
+                continue;
+            }
+
             var list = b.Target switch
             {
                 MappingTarget.DeviceAxis => device,
@@ -124,6 +137,7 @@ internal sealed class InputMapper
         Array.Clear(_button);
         Array.Clear(_control);
         Array.Clear(_controller);
+        Array.Clear(_gui);
         _slider = 0f;
         _tiltWanted = Vector2.Zero;
     }
@@ -152,6 +166,7 @@ internal sealed class InputMapper
             case MappingTarget.OnScreenButton: _button[_slot[row]] = true; break;
             case MappingTarget.Control: _control[_slot[row]] = true; break;
             case MappingTarget.ControllerButton: _controller[b.Name[0] - '0'] = true; break;
+            case MappingTarget.GuiFocus: _gui[_slot[row]] = true; break;
             case MappingTarget.Tilt:
                 if (b.Name == "x") _tiltWanted.X += value;
                 else _tiltWanted.Y += value;
@@ -185,6 +200,7 @@ internal sealed class InputMapper
         for (var k = 0; k < _buttonNames.Length; k++) _buttons[_buttonNames[k]] = _button[k];
         for (var k = 0; k < _controlPaths.Length; k++) _controls[_controlPaths[k]] = _control[k];
         _onScreen.Update(_runtime, _joystickAxes, Math.Clamp(_slider, -1f, 1f), _buttons, _controls);
+        ApplyGuiFocus();
 
         // The simulated device is written only while it is tipped or settling, so a source's own reading stays.
         if (_tiltWanted == Vector2.Zero && _tilt == Vector2.Zero) return;
@@ -192,6 +208,20 @@ internal sealed class InputMapper
         var step = InputMapping.TiltRate * unscaledDeltaTime;
         _tilt = new Vector2(Approach(_tilt.X, target.X, step), Approach(_tilt.Y, target.Y, step));
         state.Acceleration = new Vector3(_tilt.X, _tilt.Y, -MathF.Sqrt(MathF.Max(0f, 1f - _tilt.LengthSquared())));
+    }
+
+    // A focus move or press goes to the GUI once, in the frame its input went down; the GUI pass of this same frame
+    // sees it (input comes first in the frame).
+    private void ApplyGuiFocus()
+    {
+        for (var k = 0; k < _gui.Length; k++)
+        {
+            var down = _gui[k] && !_guiLast[k];
+            _guiLast[k] = _gui[k];
+            if (!down || GuiSystem.For(_runtime) is not { } gui) continue;
+            if (k == 4) gui.PressFocus();
+            else gui.MoveFocus(k switch { 0 => -Vector2.UnitX, 1 => Vector2.UnitX, 2 => -Vector2.UnitY, _ => Vector2.UnitY });
+        }
     }
 
     private static float Approach(float from, float to, float step) =>

@@ -45,6 +45,7 @@ internal static class InputMapping
     private static readonly SceneSet Cleaning = SceneSet.Only(SceneNames.Cleaning);
     private static readonly SceneSet Combat = SceneSet.Only(SceneNames.Combat);
     private static readonly SceneSet FreeFlight = SceneSet.Only(SceneNames.FreeFlight);
+    private static readonly SceneSet CleaningMenu = SceneSet.Only(SceneNames.CleaningMenu);
 
     // Escape is the desktop's back key but in the scenes whose own components read it as theirs.
     private static readonly SceneSet DesktopBack = SceneSet.AllBut(SceneNames.CleaningMenu);
@@ -109,6 +110,20 @@ internal static class InputMapping
         Button("right shoulder", GamepadButton.RightTrigger1, MappingTarget.OnScreenButton, "drop", "throw what the drone carries", Cleaning),
         Button("left shoulder", GamepadButton.LeftTrigger1, MappingTarget.OnScreenButton, "ccam", "next camera", Cleaning),
 
+        // The room-cleaning menu is drawn with the GUI: arrows move its focus ring, Enter or Space presses.
+        KeyRow(Key.Left, MappingTarget.GuiFocus, "left", 1, "choose the button to the left", CleaningMenu),
+        KeyRow(Key.Right, MappingTarget.GuiFocus, "right", 1, "choose the button to the right", CleaningMenu),
+        KeyRow(Key.Up, MappingTarget.GuiFocus, "up", 1, "choose the button above", CleaningMenu),
+        KeyRow(Key.Down, MappingTarget.GuiFocus, "down", 1, "choose the button below", CleaningMenu),
+        KeyRow(Key.Enter, MappingTarget.GuiFocus, "press", 1, "press the chosen button", CleaningMenu),
+        KeyRow(Key.Space, MappingTarget.GuiFocus, "press", 1, "press the chosen button", CleaningMenu),
+        Button("pad left", GamepadButton.LeftFaceLeft, MappingTarget.GuiFocus, "left", "choose the button to the left", CleaningMenu),
+        Button("pad right", GamepadButton.LeftFaceRight, MappingTarget.GuiFocus, "right", "choose the button to the right", CleaningMenu),
+        Button("pad up", GamepadButton.LeftFaceUp, MappingTarget.GuiFocus, "up", "choose the button above", CleaningMenu),
+        Button("pad down", GamepadButton.LeftFaceDown, MappingTarget.GuiFocus, "down", "choose the button below", CleaningMenu),
+        Button("A (bottom)", GamepadButton.RightFaceDown, MappingTarget.GuiFocus, "press", "press the chosen button", CleaningMenu),
+        Button("B (right)", GamepadButton.RightFaceRight, MappingTarget.Key, nameof(Key.Escape), "go back", CleaningMenu),
+
         // Combat: tilt steering reads the phone's tilt.
         KeyRow(Key.I, MappingTarget.Tilt, "y", 1, "tilt forward (tilt steering)", Combat),
         KeyRow(Key.K, MappingTarget.Tilt, "y", -1, "tilt back (tilt steering)", Combat),
@@ -144,7 +159,7 @@ internal static class InputMapping
 
     /// <summary>Whether a controller row reads a button (rather than a stick or trigger).</summary>
     public static bool IsButtonRow(InputBinding b) =>
-        b.Device == InputDevice.Controller && b.Target is MappingTarget.ControllerButton or MappingTarget.OnScreenButton or MappingTarget.Control or MappingTarget.Key;
+        b.Device == InputDevice.Controller && b.Target is MappingTarget.ControllerButton or MappingTarget.OnScreenButton or MappingTarget.Control or MappingTarget.Key or MappingTarget.GuiFocus;
 
     /// <summary>What a row drives, as the help and docs/controls.md say it.</summary>
     public static string Describe(InputBinding b)
@@ -164,6 +179,7 @@ internal static class InputMapping
             MappingTarget.Control => $"control {b.Name}",
             MappingTarget.Key => $"key {b.Name}",
             MappingTarget.SceneKey => "read by the scene",
+            MappingTarget.GuiFocus => b.Name == "press" ? "menu focus: press" : $"menu focus {b.Name}",
             _ => b.Name,
         };
     }

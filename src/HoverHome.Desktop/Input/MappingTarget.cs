@@ -36,6 +36,12 @@ internal enum MappingTarget
     /// <summary>A key the scene's own components read; the row drives nothing and is there for the help.</summary>
     SceneKey,
 
+    /// <summary>
+    /// The keyboard focus over the GUI's buttons in menus drawn with it: "left", "right", "up" or "down" move it,
+    /// "press" presses the focused button; each once per press of the input.
+    /// </summary>
+    GuiFocus,
+
     /// <summary>A function of the desktop player itself (help, statistics, fullscreen, screenshot, back, settings).</summary>
     Desktop,
 }

@@ -23,6 +23,7 @@ public sealed class GuiSystem : IRuntimeModule
     private readonly List<Rect> _buttons = [];
     private readonly List<ButtonId> _buttonIds = [];
     private ButtonId? _focus;
+    private Rect _focusRect;
     private bool _submitFocus;
     private char[] _arena = new char[1024];
     private int _arenaUsed;
@@ -60,7 +61,9 @@ public sealed class GuiSystem : IRuntimeModule
         // frame's buttons); the frame's GUI starts here.
         // Focus moves and presses came with this frame's input and saw the last frame's buttons; a focused button
         // that the last frame no longer drew loses the focus.
-        if (_focus is ButtonId f && !_buttonIds.Contains(f)) _focus = null;
+        // A focused button follows its place on screen: when the screen changes, the button now drawn where it was
+        // keeps the focus (an arrow stays focused as the page behind it turns); else the same call keeps it.
+        if (_focus is not null) Refocus();
         _buttons.Clear();
         _buttonIds.Clear();
         _arenaUsed = 0;
@@ -119,6 +122,20 @@ public sealed class GuiSystem : IRuntimeModule
         _focus = null;
     }
 
+    private void Refocus()
+    {
+        var at = _buttons.IndexOf(_focusRect);
+        if (at < 0) at = _buttonIds.IndexOf(_focus!.Value);
+        _focus = at < 0 ? null : _buttonIds[at];
+        if (at >= 0) _focusRect = _buttons[at];
+    }
+
+    private void Focus(int index)
+    {
+        _focus = _buttonIds[index];
+        _focusRect = _buttons[index];
+    }
+
     /// <summary>Whether a button drawn in the last frame has the keyboard focus.</summary>
     public bool HasFocus => _focus is not null;
 
@@ -142,7 +159,7 @@ public sealed class GuiSystem : IRuntimeModule
         var from = _focus is ButtonId f ? _buttonIds.IndexOf(f) : -1;
         if (from < 0)
         {
-            _focus = _buttonIds[0];
+            Focus(0);
             return;
         }
 
@@ -167,7 +184,7 @@ public sealed class GuiSystem : IRuntimeModule
             }
         }
 
-        if (best >= 0) _focus = _buttonIds[best];
+        if (best >= 0) Focus(best);
     }
 
     /// <summary>Presses the focused button: its call returns true in this frame's pass (or the next, outside a frame).</summary>

@@ -42,6 +42,10 @@ public class KeyTableTests
         using var game = new DeskGame().Open(scene);
         var k = Enum.Parse<Key>(key);
         var before = game.Trace.Length;
+        var gui = HoverHome.Runtime.Gui.GuiSystem.For(game.Host.Runtime)!;
+
+        // A press needs a focused button: the first move focuses the first one drawn (the menu's play button).
+        if (row.Target == MappingTarget.GuiFocus && row.Name == "press") gui.MoveFocus(Vector2.UnitX);
         game.Input.KeyDown(k);
         game.Host.Step(3);
         var sign = MathF.Sign(row.Scale);
@@ -87,6 +91,12 @@ public class KeyTableTests
                     default: Assert.Fail($"no check for desktop function {row.Name}"); break;
                 }
 
+                break;
+            case MappingTarget.GuiFocus when row.Name == "press":
+                Assert.Equal(1, game.Host.Component<HoverHome.Game.menu>("Menu").ind);
+                break;
+            case MappingTarget.GuiFocus:
+                Assert.True(gui.HasFocus);
                 break;
             case MappingTarget.SceneKey when scene == SceneNames.Launcher:
                 // Up and Down choose (they wrap), Enter and the number keys open a mode.

@@ -103,4 +103,27 @@ public class GuiFocusTests
         s.Host.Step(2);
         Assert.False(gui.HasFocus);
     }
+
+    [Fact]
+    public void When_the_screen_changes_the_focus_stays_with_the_button_drawn_in_the_same_place()
+    {
+        var (s, clicks) = Open();
+        using var _s = s;
+        var gui = GuiSystem.For(s.Host.Runtime)!;
+        gui.MoveFocus(new Vector2(1, 0));
+        s.Host.Step();
+        gui.MoveFocus(new Vector2(1, 0));
+        s.Host.Step();
+
+        // The next page draws one button where "top-right" was, as its first call.
+        s.Host.Component<GuiProbe>("Hud").Pass = _ =>
+        {
+            HoverHome.Runtime.Gui.Gui.Matrix = Matrix3x2.CreateScale(0.5f);
+            if (HoverHome.Runtime.Gui.Gui.Button(Grid[1].Rect, "next page")) clicks.Add("next page");
+        };
+        s.Host.Step(2);
+        gui.PressFocus();
+        s.Host.Step();
+        Assert.Equal(["next page"], clicks);
+    }
 }
