@@ -31,6 +31,9 @@ internal sealed class CommandLine
           --channel NAME      the distribution channel the desktop host reports
           --window WxH        window size in pixels (default 1280x800)
           --fullscreen        start in fullscreen (F11 toggles)
+          --multisampling auto|on|off
+                              smooth edges (auto: on for a hardware graphics driver, off for a
+                              software renderer; the saved setting when not given)
           --help              print this text
 
         A headless run without --frames, --seconds or --script stops after 10 seconds of frame time.
@@ -81,6 +84,9 @@ internal sealed class CommandLine
     public int WindowHeight { get; private set; } = 800;
 
     public bool Fullscreen { get; private set; }
+
+    /// <summary>"auto", "on" or "off" when given (it wins over the saved setting).</summary>
+    public string? Multisampling { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -179,6 +185,14 @@ internal sealed class CommandLine
                     }
 
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--multisampling":
+                    {
+                        var v = Value("auto, on or off");
+                        if (Array.IndexOf(Window.Multisampling.Choices, v) < 0) throw new CommandLineException($"--multisampling is auto, on or off, not '{v}'");
+                        o.Multisampling = v;
+                        break;
+                    }
+
                 case "--help" or "-h" or "-?": o.Help = true; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}' (options start with --)");
@@ -188,6 +202,7 @@ internal sealed class CommandLine
         if (o.DumpFields && !o.DumpScene) throw new CommandLineException("--dump-fields adds to the scene dump; give --dump-scene too");
         if (o.Headless && o.Screenshot is not null) throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
         if (o.Headless && o.Fullscreen) throw new CommandLineException("--fullscreen needs a window; it cannot be used with --headless");
+        if (o.Headless && o.Multisampling is not null) throw new CommandLineException("--multisampling needs a window; it cannot be used with --headless");
         return o;
     }
 

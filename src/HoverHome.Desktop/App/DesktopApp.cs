@@ -20,10 +20,10 @@ internal static class DesktopApp
 
     /// <summary>Runs with the process's console and environment; returns the exit code.</summary>
     public static int Run(string[] args) =>
-        Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, (o, data, stats) => new Window.WindowFrameHost(o, data, stats));
+        Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, (o, data, stats, prefs) => new Window.WindowFrameHost(o, data, stats, prefs));
 
     /// <summary>Runs with the given outputs; <paramref name="makeWindow"/> builds the window host of a windowed run.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment, Func<CommandLine, string, FrameStats, IFrameHost> makeWindow)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment, Func<CommandLine, string, FrameStats, IPreferenceStore, IFrameHost> makeWindow)
     {
         CommandLine options;
         try
@@ -94,7 +94,7 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunWithData(CommandLine options, ContentLibrary content, string dataFolder, TextWriter stdout, TextWriter stderr, Func<CommandLine, string, FrameStats, IFrameHost> makeWindow)
+    private static int RunWithData(CommandLine options, ContentLibrary content, string dataFolder, TextWriter stdout, TextWriter stderr, Func<CommandLine, string, FrameStats, IPreferenceStore, IFrameHost> makeWindow)
     {
         foreach (var a in GameAssemblies.All) ComponentRegistry.Register(a);
 
@@ -140,7 +140,7 @@ internal static class DesktopApp
             try
             {
                 var stats = new FrameStats();
-                using var host = options.Headless ? new HeadlessFrameHost(options.WindowWidth, options.WindowHeight) : makeWindow(options, dataFolder, stats);
+                using var host = options.Headless ? new HeadlessFrameHost(options.WindowWidth, options.WindowHeight) : makeWindow(options, dataFolder, stats, store);
                 code = RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
             }
             finally

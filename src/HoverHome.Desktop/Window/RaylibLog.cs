@@ -11,10 +11,33 @@ namespace HoverHome.Desktop.Window;
 /// </summary>
 internal static unsafe class RaylibLog
 {
+    private const string RendererLine = "> Renderer:";
+
+    private static bool s_watchStartup;
+
+    /// <summary>The OpenGL renderer string of the window opened last (the driver's name), or "" before one opens.</summary>
+    public static string Renderer { get; private set; } = "";
+
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
+    }
+
+    /// <summary>
+    /// Around opening the window: raylib names the graphics driver only among its start-up information lines, so they
+    /// are listened to (and dropped, as always) until <see cref="EndStartup"/>.
+    /// </summary>
+    public static void BeginStartup()
+    {
+        s_watchStartup = true;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+    }
+
+    public static void EndStartup()
+    {
+        s_watchStartup = false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -23,6 +46,12 @@ internal static unsafe class RaylibLog
         var buffer = stackalloc byte[1024];
         var written = Format(buffer, 1024, text, args);
         var message = written > 0 ? Marshal.PtrToStringUTF8((IntPtr)buffer, Math.Min(written, 1023)) : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+        if (s_watchStartup && (TraceLogLevel)level < TraceLogLevel.Warning)
+        {
+            var at = message.IndexOf(RendererLine, StringComparison.Ordinal);
+            if (at >= 0) Renderer = message[(at + RendererLine.Length)..].Trim();
+            return;
+        }
         var ours = (TraceLogLevel)level switch
         {
             TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,

@@ -8,6 +8,7 @@ using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Input;
+using HoverHome.Runtime.Prefs;
 using Raylib_cs;
 
 namespace HoverHome.Desktop.Window;
@@ -33,13 +34,25 @@ internal sealed class WindowFrameHost : IFrameHost
     private int _raylibShots;
     private (int W, int H) _windowedSize;
 
-    public WindowFrameHost(CommandLine options, string dataFolder, FrameStats stats)
+    public WindowFrameHost(CommandLine options, string dataFolder, FrameStats stats, IPreferenceStore prefs)
     {
         _stats = stats;
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var lastDriver = prefs.GetString(DesktopKeys.GraphicsDriver);
+        var saved = prefs.GetString(DesktopKeys.Multisampling, "auto");
+        MultisamplingOn = Multisampling.Wanted(options.Multisampling, saved, lastDriver);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (MultisamplingOn) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        RaylibLog.BeginStartup();
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        RaylibLog.EndStartup();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log for what the graphics driver said)");
+        Driver = RaylibLog.Renderer;
+        if (Driver.Length > 0 && Driver != lastDriver) prefs.SetString(DesktopKeys.GraphicsDriver, Driver);
+        var software = Multisampling.IsSoftware(Driver);
+        Log.Info($"graphics driver: {(Driver.Length > 0 ? Driver : "unknown")} ({(software ? "software" : "hardware")}), multisampling {(MultisamplingOn ? "on" : "off")}");
+        if (!MultisamplingOn && !software && Driver.Length > 0 && Multisampling.Wanted(options.Multisampling, saved, Driver)) Log.Info("multisampling comes on from the next start, now that the driver is known");
         _windowedSize = (options.WindowWidth, options.WindowHeight);
         Raylib.SetWindowMinSize(320, 200);
 
@@ -56,6 +69,12 @@ internal sealed class WindowFrameHost : IFrameHost
     }
 
     public HostKind Kind => HostKind.Desktop;
+
+    /// <summary>The graphics driver's name (its OpenGL renderer string), or "" when raylib did not report one.</summary>
+    public string Driver { get; }
+
+    /// <summary>Whether the window was made with 4x multisampling.</summary>
+    public bool MultisamplingOn { get; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 

@@ -21,14 +21,16 @@ public class CommandLineTests
         Assert.False(o.Ads);
         Assert.Equal("vivo", o.Channel);
 
-        var w = CommandLine.Parse(["--window", "1600x1000", "--fullscreen", "--screenshot", "shot.png"]);
+        var w = CommandLine.Parse(["--window", "1600x1000", "--fullscreen", "--screenshot", "shot.png", "--multisampling", "on"]);
         Assert.Equal((1600, 1000), (w.WindowWidth, w.WindowHeight));
+        Assert.Equal("on", w.Multisampling);
         Assert.True(w.Fullscreen);
         Assert.Equal(Path.GetFullPath("shot.png"), w.Screenshot);
 
         var defaults = CommandLine.Parse([]);
         Assert.Equal((1280, 800), (defaults.WindowWidth, defaults.WindowHeight));
         Assert.True(defaults.Ads);
+        Assert.Null(defaults.Multisampling);
         Assert.False(defaults.Headless || defaults.DumpFields || defaults.DumpGui || defaults.DumpTime);
     }
 
@@ -43,6 +45,8 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--scene needs a scene name", "--scene", "--headless")]
     [InlineData("unexpected argument 'Sample'", "Sample")]
+    [InlineData("--multisampling is auto, on or off, not '8x'", "--multisampling", "8x")]
+    [InlineData("--multisampling needs a window", "--headless", "--multisampling", "on")]
     [InlineData("--dump-fields adds to the scene dump; give --dump-scene too", "--dump-fields", "--dump-gui")]
     public void A_bad_command_line_is_refused_naming_the_option(string expected, params string[] args)
     {
