@@ -1,70 +1,144 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using HoverHome.Runtime.Rendering;
 using Raylib_cs;
 
 namespace HoverHome.Bench;
 
 /// <summary>
-/// The sample scene in a real window beside a bare raylib program that draws the same meshes (a 1 x 1 plane as the
-/// floor, a unit box, same camera, same window flags), each in a process of its own, in the same run: time from
-/// process start to the end of the first frame, frames per second (from the median frame time), and managed bytes
-/// allocated per frame. Needs a display: run it under <c>xvfb-run -a</c> on a machine without one.
-/// Arguments: [frames] (default 600).
+/// A scene of the game in a real window beside a bare raylib program that draws what the game draws there (every
+/// renderer of the scene: the same meshes, placements and colours, lit by the same light through a lit shader, one
+/// DrawMesh each, no culling or batching), with the same window settings, each in a process of its own, alternating
+/// in one run: time from process start to the end of the first frame, median and 99th-percentile frame time, frames
+/// per second, and the game's managed bytes per frame. Then, for the delivery scene, one longer run of the game
+/// played from a script (flying into furniture) for the bytes per frame of play.
+/// Needs a display: run it under <c>xvfb-run -a</c> on a machine without one.
+/// Arguments: [--scene NAME] [--frames N] [--runs N] [--multisampling on|off] [--play-frames N].
 /// </summary>
 public static class WindowBench
 {
     /// <summary>The hidden mode in which this program is the bare raylib one.</summary>
     public const string BareMode = "window-bare";
 
+    private const string DeliveryScene = "GamePlayUpDateWorking";
+
     public static int Run(string[] args)
     {
-        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        var scene = DeliveryScene;
+        var frames = 1200;
+        var runs = 3;
+        var msaa = "off";
+        var playFrames = 10_000;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--scene": scene = args[i + 1]; break;
+                case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--runs": runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--multisampling": msaa = args[i + 1]; break;
+                case "--play-frames": playFrames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                default:
+                    Console.Error.WriteLine($"window: unknown argument {args[i]}");
+                    return 64;
+            }
+        }
+
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Console.Error.WriteLine("window: needs a display; run it as xvfb-run -a HoverHome.Bench window");
             return 2;
         }
 
-        var data = Path.Combine(Path.GetTempPath(), "hoverhome-window-bench-" + Environment.ProcessId);
+        var work = Path.Combine(Path.GetTempPath(), "hoverhome-window-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(work);
+        var sceneFile = Path.Combine(work, "scene.txt");
+        BareScene.Write(scene, sceneFile, 1280, 800);
+        var drawn = BareScene.Read(sceneFile).Renderers.Count;
+
         var game = Path.Combine(AppContext.BaseDirectory, "HoverHome.Desktop.dll");
         var self = Path.Combine(AppContext.BaseDirectory, "HoverHome.Bench.dll");
-        string[] gameArgs = [game, "--scene", "Sample", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data];
-        string[] bareArgs = [self, BareMode, frames.ToString(CultureInfo.InvariantCulture)];
+        var n = frames.ToString(CultureInfo.InvariantCulture);
+        string[] gameArgs = [game, "--scene", scene, "--frames", n, "--stats", "--multisampling", msaa, "--data-dir", Path.Combine(work, "data")];
+        string[] bareArgs = [self, BareMode, sceneFile, n, msaa];
 
         // One unmeasured run of each first, so both find the files and the driver warm.
         Child(gameArgs);
         Child(bareArgs);
-        var ours = Child(gameArgs);
-        var bare = Child(bareArgs);
+        var ours = new List<Dictionary<string, double>>();
+        var bare = new List<Dictionary<string, double>>();
+        for (var r = 0; r < runs; r++)
+        {
+            ours.Add(Child(gameArgs));
+            bare.Add(Child(bareArgs));
+        }
+
+        Dictionary<string, double>? play = null;
+        if (scene == DeliveryScene && playFrames > 0)
+        {
+            var script = Path.Combine(AppContext.BaseDirectory, "scripts", "wander-kitchen.play");
+            play = Child([game, "--script", script, "--frames", playFrames.ToString(CultureInfo.InvariantCulture), "--stats", "--multisampling", msaa, "--data-dir", Path.Combine(work, "play")]);
+        }
+
         try
         {
-            Directory.Delete(data, true);
+            Directory.Delete(work, true);
         }
         catch (IOException)
         {
         }
 
-        Console.WriteLine($"window bench: sample scene, 1280 x 800, {frames} frames, display {Environment.GetEnvironmentVariable("DISPLAY")}");
-        Console.WriteLine("                      first frame ms    frames/s   median ms   p99 ms   bytes/frame");
-        Print("game (sample scene)", ours);
-        Print("bare raylib", bare);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ratio game / bare     {ours["first_frame_ms"] / bare["first_frame_ms"],14:0.00}    {Fps(ours) / Fps(bare),8:0.00}"));
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine($"window bench: scene {scene}, 1280 x 800, {frames} frames a run, {runs} alternating runs, multisampling {msaa}, display {Environment.GetEnvironmentVariable("DISPLAY")}");
+        Console.WriteLine($"the bare loop draws all {drawn} renderers of the scene; the game drew {Median(ours, "draw_calls"):0.#} batches a frame and culled {Median(ours, "culled"):0.#}");
+        Console.WriteLine("run  program       first frame ms   frames/s   median ms    p99 ms   p99/median   bytes/frame");
+        for (var r = 0; r < runs; r++)
+        {
+            Row($"{r + 1,-4} game", ours[r]);
+            Row($"{r + 1,-4} bare", bare[r]);
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("medians of the runs (spread: lowest to highest run)");
+        Console.WriteLine(string.Create(inv, $"game   median frame {Median(ours, "median_ms"):0.000} ms ({Min(ours, "median_ms"):0.000}-{Max(ours, "median_ms"):0.000}), {1000 / Median(ours, "median_ms"):0} frames/s, p99 {Median(ours, "p99_ms"):0.000} ms = {Ratio(ours, ours, "p99_ms", "median_ms"):0.00}x the median, first frame {Median(ours, "first_frame_ms"):0} ms ({Min(ours, "first_frame_ms"):0}-{Max(ours, "first_frame_ms"):0}), {Median(ours, "bytes_per_frame"):0.#} bytes/frame"));
+        Console.WriteLine(string.Create(inv, $"bare   median frame {Median(bare, "median_ms"):0.000} ms ({Min(bare, "median_ms"):0.000}-{Max(bare, "median_ms"):0.000}), {1000 / Median(bare, "median_ms"):0} frames/s, p99 {Median(bare, "p99_ms"):0.000} ms, first frame {Median(bare, "first_frame_ms"):0} ms ({Min(bare, "first_frame_ms"):0}-{Max(bare, "first_frame_ms"):0})"));
+        var frameRatios = Ratios(ours, bare, "median_ms");
+        var firstRatios = Ratios(ours, bare, "first_frame_ms");
+        Console.WriteLine(string.Create(inv, $"ratio game / bare: frame {Middle(frameRatios):0.00} (runs {string.Join(", ", frameRatios.Select(x => x.ToString("0.00", inv)))}), first frame {Middle(firstRatios):0.00} (runs {string.Join(", ", firstRatios.Select(x => x.ToString("0.00", inv)))})"));
+        if (play is not null)
+        {
+            Console.WriteLine(string.Create(inv, $"play   {play["frames"]:0} frames flying into furniture (script wander-kitchen): {play["bytes_per_frame"]:0.##} bytes/frame after the first 30, gc {play["gc0"]:0}/{play["gc1"]:0}/{play["gc2"]:0}, median frame {play["median_ms"]:0.000} ms, p99 {play["p99_ms"]:0.000} ms"));
+        }
+
         return 0;
     }
 
-    /// <summary>The bare program: raylib alone, the same meshes and camera, no runtime, no game.</summary>
-    public static int RunBare(string[] args)
+    /// <summary>The bare program: raylib alone drawing a scene's renderers as written by <see cref="BareScene"/>.</summary>
+    public static unsafe int RunBare(string[] args)
     {
-        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        var scene = BareScene.Read(args[0]);
+        var frames = int.Parse(args[1], CultureInfo.InvariantCulture);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (args.Length > 2 && args[2] == "on") flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 800, "bare");
-        var plane = Raylib.LoadModelFromMesh(Raylib.GenMeshPlane(1, 1, 1, 1));
-        var cube = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1, 1, 1));
-        var forward = new Vector3(0, -MathF.Sin(20 * MathF.PI / 180), MathF.Cos(20 * MathF.PI / 180));
-        var camera = new Camera3D(new Vector3(0, 3, -6), new Vector3(0, 3, -6) + forward, Vector3.UnitY, 60, CameraProjection.Perspective);
+        var shader = Raylib.LoadShaderFromMemory(BareVertex, BareFragment);
+        var lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        var lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        var ambient = Raylib.GetShaderLocation(shader, "ambientColor");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        var meshes = new Dictionary<MeshShape, Mesh>();
+        foreach (var r in scene.Renderers)
+        {
+            if (!meshes.ContainsKey(r.Mesh)) meshes[r.Mesh] = Upload(PrimitiveMeshes.Get(r.Mesh));
+        }
+
+        var draws = scene.Renderers.Select(r => (Mesh: meshes[r.Mesh], World: Matrix4x4.Transpose(r.World), Color: ToColor(r.Color), r.Transparent)).ToArray();
+        var clear = ToColor(scene.Clear);
+        var d = Vector3.Normalize(scene.LightDirection);
         var times = new float[frames];
         double firstFrame = 0;
         long bytesAfterWarmUp = 0;
@@ -72,10 +146,26 @@ public static class WindowBench
         {
             var start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(30, 42, 58, 255));
-            Raylib.BeginMode3D(camera);
-            Raylib.DrawModelEx(plane, Vector3.Zero, Vector3.UnitY, 0f, new Vector3(10, 1, 10), new Color(200, 190, 170, 255));
-            Raylib.DrawModelEx(cube, new Vector3(0, 0.5f, 0), Vector3.UnitY, 30f, Vector3.One, new Color(208, 64, 32, 255));
+            Raylib.ClearBackground(clear);
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(scene.Projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(scene.View));
+            Raylib.SetShaderValue(shader, lightDirection, d, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, lightColor, scene.LightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, ambient, scene.Ambient, ShaderUniformDataType.Vec3);
+            for (var pass = 0; pass < 2; pass++)
+            {
+                if (pass == 1) Rlgl.DisableDepthMask();
+                foreach (var draw in draws)
+                {
+                    if (draw.Transparent != (pass == 1)) continue;
+                    material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
+                    Raylib.DrawMesh(draw.Mesh, material, draw.World);
+                }
+
+                if (pass == 1) Rlgl.EnableDepthMask();
+            }
+
             Raylib.EndMode3D();
             Raylib.EndDrawing();
             times[i] = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -85,12 +175,69 @@ public static class WindowBench
 
         var perFrame = frames > 30 ? (GC.GetAllocatedBytesForCurrentThread() - bytesAfterWarmUp) / (double)(frames - 30) : 0;
         Array.Sort(times);
-        Raylib.UnloadModel(plane);
-        Raylib.UnloadModel(cube);
+        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
+        Raylib.UnloadShader(shader);
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"STATS frames={frames} median_ms={times[frames / 2]:0.###} p99_ms={times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)]:0.###} bytes_per_frame={perFrame:0.#} first_frame_ms={firstFrame:0.#}"));
         return 0;
+    }
+
+    // A plain lit shader as a raylib program would write one: raylib's matrices, the colour as a uniform per draw.
+    private const string BareVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string BareFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            finalColor = vec4(texel.rgb * (ambientColor + lightColor * diffuse), texel.a);
+        }
+        """;
+
+    private static Raylib_cs.Color ToColor(Vector4 c) => new((byte)(Math.Clamp(c.X, 0, 1) * 255), (byte)(Math.Clamp(c.Y, 0, 1) * 255), (byte)(Math.Clamp(c.Z, 0, 1) * 255), (byte)(Math.Clamp(c.W, 0, 1) * 255));
+
+    private static unsafe Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh
+        {
+            VertexCount = data.VertexCount,
+            TriangleCount = data.TriangleCount,
+            Vertices = Raylib.New<float>((uint)data.Positions.Length),
+            Normals = Raylib.New<float>((uint)data.Normals.Length),
+            TexCoords = Raylib.New<float>((uint)data.TexCoords.Length),
+            Indices = Raylib.New<ushort>((uint)data.Indices.Length),
+        };
+        data.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices, data.Positions.Length));
+        data.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals, data.Normals.Length));
+        data.TexCoords.AsSpan().CopyTo(new Span<float>(mesh.TexCoords, data.TexCoords.Length));
+        data.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, data.Indices.Length));
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     private static double SinceProcessStart()
@@ -99,11 +246,28 @@ public static class WindowBench
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
-    private static double Fps(Dictionary<string, double> s) => 1000.0 / Math.Max(1e-6, s["median_ms"]);
-
-    private static void Print(string name, Dictionary<string, double> s) =>
+    private static void Row(string name, Dictionary<string, double> s) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-22}{s["first_frame_ms"],14:0.0}    {Fps(s),8:0}    {s["median_ms"],8:0.000}  {s["p99_ms"],7:0.000}   {s["bytes_per_frame"],11:0.#}"));
+            $"{name,-18}{s["first_frame_ms"],14:0.0}   {1000.0 / Math.Max(1e-6, s["median_ms"]),8:0}    {s["median_ms"],8:0.000}  {s["p99_ms"],8:0.000}   {s["p99_ms"] / s["median_ms"],10:0.00}   {s["bytes_per_frame"],11:0.#}"));
+
+    private static double Median(List<Dictionary<string, double>> runs, string key) => Middle(runs.Select(r => r.GetValueOrDefault(key)).ToList());
+
+    private static double Min(List<Dictionary<string, double>> runs, string key) => runs.Min(r => r[key]);
+
+    private static double Max(List<Dictionary<string, double>> runs, string key) => runs.Max(r => r[key]);
+
+    private static double Ratio(List<Dictionary<string, double>> a, List<Dictionary<string, double>> b, string keyA, string keyB) =>
+        Middle(a.Select((r, i) => r[keyA] / b[i][keyB]).ToList());
+
+    private static List<double> Ratios(List<Dictionary<string, double>> a, List<Dictionary<string, double>> b, string key) =>
+        a.Select((r, i) => r[key] / b[i][key]).ToList();
+
+    private static double Middle(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        var m = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[m] : (sorted[m - 1] + sorted[m]) / 2;
+    }
 
     /// <summary>Runs a child (dotnet with arguments) and reads its STATS line.</summary>
     private static Dictionary<string, double> Child(string[] args)
