@@ -46,7 +46,12 @@ internal sealed class FrameStats
     public void EndFrame(int drawCalls = 0, int culled = 0)
     {
         if (Frames == 0) FirstFrameMilliseconds = SinceProcessStart();
-        var ms = (float)Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        Record((float)Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds, drawCalls, culled);
+    }
+
+    /// <summary>Counts a frame of a known length (what <see cref="EndFrame"/> does with the measured one).</summary>
+    internal void Record(float ms, int drawCalls = 0, int culled = 0)
+    {
         LastMilliseconds = ms;
         _recent[Frames % Recent] = ms;
         _run.Add(ms);

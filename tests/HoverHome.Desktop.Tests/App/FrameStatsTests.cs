@@ -54,4 +54,37 @@ public class FrameStatsTests
         Assert.Contains(" draw_calls=12 culled=300", line);
         Assert.StartsWith("STATS frames=100100 median_ms=", line);
     }
+
+    [Fact]
+    public void The_overlays_p99_reads_the_last_120_frames_and_forgets_older_ones()
+    {
+        var stats = new FrameStats();
+        void Frames(int n, float ms)
+        {
+            for (var i = 0; i < n; i++) stats.Record(ms);
+        }
+
+        Assert.Equal(0f, stats.RecentPercentile99);
+        Frames(50, 5f);
+        Frames(1, 40f);
+        Assert.Equal(40f, stats.RecentPercentile99); // 51 frames: rank 51 is the slowest
+
+        // 120 frames with two slow ones: rank 119 of 120 is the second slowest.
+        Frames(67, 5f);
+        Frames(1, 30f);
+        Frames(1, 6f);
+        Assert.Equal(30f, stats.RecentPercentile99);
+
+        // 80 more frames push the 40 ms frame out of the window, then the 30 ms one too.
+        Frames(80, 5f);
+        Assert.Equal(6f, stats.RecentPercentile99);
+        Frames(40, 7f);
+        Assert.Equal(7f, stats.RecentPercentile99);
+        Assert.Equal(7f, stats.LastMilliseconds);
+        Assert.Equal(240, stats.Frames);
+
+        // The run's own percentiles keep every frame: 2 of 240 frames are 30 ms or slower.
+        Assert.Equal(30, stats.Percentile(99.5), 0.2);
+        Assert.Equal(5, stats.Percentile(50), 0.03);
+    }
 }
