@@ -31,21 +31,35 @@ public class StoreDroneScript : Component
     }
 
     /// <summary>Page 0 to page 1.</summary>
-    public void GoNextDrone2() => Page(1);
+    public void GoNextDrone2()
+    {
+        SceneSwitch.Set(DroneModels, 1, true);
+        SceneSwitch.Set(DroneModels, 0, false);
+        SceneSwitch.Set(DroneModels, 2, false);
+    }
 
     /// <summary>Page 1 to page 2.</summary>
-    public void GoNextDrone3() => Page(2);
+    public void GoNextDrone3()
+    {
+        SceneSwitch.Set(DroneModels, 2, true);
+        SceneSwitch.Set(DroneModels, 0, false);
+        SceneSwitch.Set(DroneModels, 1, false);
+    }
 
     /// <summary>Page 2 back to page 1.</summary>
-    public void GoBackDrone1() => Page(1);
+    public void GoBackDrone1()
+    {
+        SceneSwitch.Set(DroneModels, 0, false);
+        SceneSwitch.Set(DroneModels, 1, true);
+        SceneSwitch.Set(DroneModels, 2, false);
+    }
 
     /// <summary>Page 1 back to page 0.</summary>
-    public void GoBackDrone0() => Page(0);
-
-    // Shows one page: the switches run in page order, the shown one included.
-    private void Page(int shown)
+    public void GoBackDrone0()
     {
-        for (var i = 0; i < 3; i++) SceneSwitch.Set(DroneModels, i, i == shown);
+        SceneSwitch.Set(DroneModels, 0, true);
+        SceneSwitch.Set(DroneModels, 1, false);
+        SceneSwitch.Set(DroneModels, 2, false);
     }
 
     /// <summary>Selects the first drone.</summary>
