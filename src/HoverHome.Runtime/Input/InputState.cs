@@ -25,6 +25,11 @@ public sealed class InputState
     private readonly bool[] _buttonUp = new bool[ButtonCount];
     private readonly List<Touch> _touches = [];
     private readonly List<PointerEvent> _events = [];
+    private readonly List<int> _hostPointers = [];
+    private readonly List<int> _hostReleased = [];
+    private bool _pointerDown;
+    private bool _pointerHeld;
+    private bool _pointerUp;
     private int _windowHeight = FixedScreen.ReferenceHeight;
 
     /// <summary>Whether the pointer is mirrored as touch 0 (true unless a source reports real touches).</summary>
@@ -39,14 +44,14 @@ public sealed class InputState
     /// <summary>Pointer movement since the last frame, window pixels.</summary>
     public Vector2 PointerDelta { get; private set; }
 
-    /// <summary>The pointer was pressed this frame.</summary>
-    public bool PointerDown { get; private set; }
+    /// <summary>The pointer was pressed this frame (not while a host overlay holds it).</summary>
+    public bool PointerDown => _pointerDown && !HeldByHost(0);
 
-    /// <summary>The pointer is held (pressed and not released).</summary>
-    public bool PointerHeld { get; private set; }
+    /// <summary>The pointer is held, pressed and not released (not while a host overlay holds it).</summary>
+    public bool PointerHeld => _pointerHeld && !HeldByHost(0);
 
-    /// <summary>The pointer was released this frame.</summary>
-    public bool PointerUp { get; private set; }
+    /// <summary>The pointer was released this frame (not when a host overlay held it).</summary>
+    public bool PointerUp => _pointerUp && !HeldByHost(0) && !_hostReleased.Contains(0);
 
     /// <summary>The touches of this frame, including those that ended this frame.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -55,10 +60,31 @@ public sealed class InputState
     public IReadOnlyList<PointerEvent> PointerEvents => _events;
 
     /// <summary>
-    /// Takes one pointer event out of this frame's list so that on-screen controls and the GUI do not see it. A host
-    /// overlay over the game (frame step 1, before the controls) takes the pointer this way while it shows.
+    /// The input gate: takes one pointer event out of this frame's list so that nothing of the game sees it. A host
+    /// overlay over the game (frame step 1, before the controls) takes the pointer this way while it shows. A press
+    /// it takes makes the pointer the host's until its release: on-screen controls, the GUI, the touches (so touch
+    /// zones) and the pointer flags of the game see none of that press, its moves or its release.
     /// </summary>
-    public void TakePointerEvent(int index) => _events.RemoveAt(index);
+    public void TakePointerEvent(int index)
+    {
+        var e = _events[index];
+        _events.RemoveAt(index);
+        switch (e.Kind)
+        {
+            case PointerEventKind.Down:
+                if (!_hostPointers.Contains(e.PointerId)) _hostPointers.Add(e.PointerId);
+                break;
+            case PointerEventKind.Up:
+                _hostPointers.Remove(e.PointerId);
+                if (!_hostReleased.Contains(e.PointerId)) _hostReleased.Add(e.PointerId);
+                break;
+        }
+
+        HideTouchOf(e.PointerId);
+    }
+
+    /// <summary>Whether a host overlay holds the pointer (by id: 0 the mouse, touch id + 1 a finger).</summary>
+    public bool HeldByHost(int pointerId) => _hostPointers.Contains(pointerId);
 
     /// <summary>The window height in pixels when this frame was sampled.</summary>
     public int WindowHeight => _windowHeight;
@@ -76,10 +102,11 @@ public sealed class InputState
         Array.Clear(_keyUp);
         Array.Clear(_buttonDown);
         Array.Clear(_buttonUp);
-        PointerDown = false;
-        PointerUp = false;
+        _pointerDown = false;
+        _pointerUp = false;
         PointerDelta = Vector2.Zero;
         _events.Clear();
+        _hostReleased.Clear();
         for (var i = _touches.Count - 1; i >= 0; i--)
         {
             var t = _touches[i];
@@ -178,15 +205,15 @@ public sealed class InputState
         PointerDelta += position - PointerPosition;
         PointerPosition = position;
         _events.Add(new PointerEvent(0, PointerEventKind.Move, position));
-        if (PointerIsTouch && PointerHeld) UpdateTouch(0, position);
+        if (PointerIsTouch && _pointerHeld) UpdateTouch(0, position);
     }
 
     /// <summary>Presses the pointer where it is.</summary>
     public void PressPointer()
     {
-        if (PointerHeld) return;
-        PointerHeld = true;
-        PointerDown = true;
+        if (_pointerHeld) return;
+        _pointerHeld = true;
+        _pointerDown = true;
         _events.Add(new PointerEvent(0, PointerEventKind.Down, PointerPosition));
         if (PointerIsTouch) AddTouch(0, PointerPosition);
     }
@@ -194,9 +221,9 @@ public sealed class InputState
     /// <summary>Releases the pointer where it is.</summary>
     public void ReleasePointer()
     {
-        if (!PointerHeld) return;
-        PointerHeld = false;
-        PointerUp = true;
+        if (!_pointerHeld) return;
+        _pointerHeld = false;
+        _pointerUp = true;
         _events.Add(new PointerEvent(0, PointerEventKind.Up, PointerPosition));
         if (PointerIsTouch) FinishTouch(0);
     }
@@ -249,6 +276,14 @@ public sealed class InputState
     {
         var i = IndexOfTouch(id);
         if (i >= 0) _touches[i] = _touches[i] with { Phase = TouchPhase.Ended };
+    }
+
+    // The touch that a pointer id stands for: the mouse is touch 0 while it doubles as a finger, pointer n + 1 is touch n.
+    private void HideTouchOf(int pointerId)
+    {
+        var id = pointerId == 0 ? (PointerIsTouch ? 0 : -1) : pointerId - 1;
+        var i = id < 0 ? -1 : IndexOfTouch(id);
+        if (i >= 0) _touches.RemoveAt(i);
     }
 
     private int IndexOfTouch(int id)

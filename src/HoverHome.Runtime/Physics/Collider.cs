@@ -16,6 +16,8 @@ public abstract class Collider : Component
 
     private bool _isTrigger;
     private Vector3 _center;
+    private int _layer;
+    private int[] _ignoreLayers = [];
 
     /// <summary>Senses overlaps (trigger moments) instead of colliding.</summary>
     [SceneField]
@@ -32,6 +34,48 @@ public abstract class Collider : Component
         get => _center;
         set => SetShaping(ref _center, value);
     }
+
+    /// <summary>
+    /// The collision layer, 0 to 31 (0 unless set). Two colliders never touch when either lists the other's layer
+    /// in <see cref="IgnoreLayers"/>: no contact, no push, no trigger. Read when two shapes first meet, so set both
+    /// in the scene (a change later takes effect for pairs that meet afterwards).
+    /// </summary>
+    [SceneField]
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if ((uint)value > 31u) throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+            _layer = value;
+        }
+    }
+
+    /// <summary>The layers this collider never touches (each 0 to 31).</summary>
+    [SceneField]
+    public int[] IgnoreLayers
+    {
+        get => _ignoreLayers;
+        set
+        {
+            var mask = 0u;
+            foreach (var l in value ?? [])
+            {
+                if ((uint)l > 31u) throw new ArgumentOutOfRangeException(nameof(value), l, "a layer is 0 to 31");
+                mask |= 1u << l;
+            }
+
+            _ignoreLayers = value ?? [];
+            IgnoreMask = mask;
+        }
+    }
+
+    /// <summary>The ignored layers as bits.</summary>
+    internal uint IgnoreMask { get; private set; }
+
+    /// <summary>Whether two colliders may touch at all (their layers allow it).</summary>
+    public static bool LayersMeet(Collider a, Collider b) =>
+        (a.IgnoreMask & (1u << b._layer)) == 0 && (b.IgnoreMask & (1u << a._layer)) == 0;
 
     /// <summary>The rigid body this collider moves with, or null when it is static (or not in the world).</summary>
     public RigidBody? AttachedBody => Body?.Component;

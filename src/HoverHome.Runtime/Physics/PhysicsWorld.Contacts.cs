@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld
         var otherBody = other.Body;
         if (otherBody is null || otherBody == triggerBody || other.Shape != shape) return;
         if (triggerBody.IsStatic && otherBody.IsStatic) return;
+        if (!Collider.LayersMeet(trigger, other)) return;
 
         // Two triggers are tested once, from the one with the lower id.
         if (other.IsTrigger && other.Id < trigger.Id) return;
