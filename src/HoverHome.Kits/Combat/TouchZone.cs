@@ -6,8 +6,9 @@ namespace HoverHome.Kits;
 
 /// <summary>
 /// A rectangle of the screen that follows one finger: made over a rectangle in window pixels with the origin at the
-/// lower-left corner and y upwards, as touch positions are reported. A finger that touches down inside the zone is
-/// its finger until it lifts (it may slide out meanwhile). The zone reads the frame's touches, which the host's input
+/// lower-left corner and y upwards, as touch positions are reported. It is pressed while any finger is inside it; a
+/// finger that touches down inside it is the zone's own until it lifts (it may slide out meanwhile), and its drag is
+/// the zone's drag direction and slide value. The zone reads the frame's touches, which the host's input
 /// gate has already cleared of presses on its cards and overlays. A named zone can also be held by a stand-in finger
 /// (<see cref="TouchZoneInput"/>: the keyboard or a controller) whenever no real finger is on it.
 /// </summary>
@@ -72,23 +73,29 @@ public sealed class TouchZone
         var found = false;
         var at = Vector2.Zero;
         var began = false;
+        _pressed = false;
 
-        // Keep the finger the zone already has; else take the first finger that touches down inside it.
-        for (var i = 0; i < touches.Count && _finger >= 0; i++)
+        for (var i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
-            if (t.Id != _finger || t.Phase == TouchPhase.Ended) continue;
-            found = true;
-            at = t.PositionFromBottom;
+            if (t.Phase == TouchPhase.Ended) continue;
+            var p = t.PositionFromBottom;
+            if (Covers(p)) _pressed = true;
+            if (t.Id == _finger)
+            {
+                found = true;
+                at = p;
+            }
         }
 
+        // The zone's finger lifted: take the first finger that touches down inside it now.
         if (!found)
         {
             _finger = -1;
             for (var i = 0; i < touches.Count; i++)
             {
                 var t = touches[i];
-                if (t.Phase == TouchPhase.Ended || !Covers(t.PositionFromBottom)) continue;
+                if (t.Phase != TouchPhase.Began || !Covers(t.PositionFromBottom)) continue;
                 _finger = t.Id;
                 at = t.PositionFromBottom;
                 found = true;
@@ -101,17 +108,16 @@ public sealed class TouchZone
         if (found)
         {
             if (began) _origin = _last = at;
-            _drag = ((FixedDrag ? at - _origin : at - _last) / range);
+            _drag = (FixedDrag ? at - _origin : at - _last) / range;
             _last = at;
-            _pressed = Covers(at);
             SlideValue = Slide(at);
             return;
         }
 
-        // No real finger: a stand-in finger holds the zone at its centre, dragged as far as the input says.
+        // No finger of its own: a stand-in finger holds the zone at its centre, dragged as far as the input says.
         var stand = Name.Length > 0 ? TouchZoneInput.Get(Name) : default;
         _drag = stand.Drag;
-        _pressed = stand.Held;
+        _pressed |= stand.Held;
         SlideValue = stand.Held ? Slide(Area.Center + (stand.Drag * range)) : Vector2.Zero;
     }
 

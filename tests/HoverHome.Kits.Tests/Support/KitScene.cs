@@ -16,7 +16,7 @@ public sealed class KitScene : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "scenes"));
         File.WriteAllText(Path.Combine(_root, "scenes", "Main.scene"), sceneText);
         File.WriteAllText(Path.Combine(_root, "build.txt"), "scene Main scenes/Main.scene\n");
-        Host = new HeadlessHost(new ContentLibrary(_root), gameAssemblies: typeof(VirtualJoystick).Assembly);
+        Host = new HeadlessHost(new ContentLibrary(_root), gameAssemblies: [typeof(VirtualJoystick).Assembly, typeof(KitScene).Assembly]);
         Host.Runtime.SetService<IScreen>(new FixedScreen(width, height));
         Host.Load("Main");
     }
