@@ -23,11 +23,15 @@ internal static class BackControls
 
         // The menu's front: its exit button, the host's exit flow (it asks before it quits).
         (SceneNames.DeliveryMenu, "Menu/Front/Services/Exit"),
+
+        // The combat drone: its Back button opens the launcher.
+        (SceneNames.Combat, "Hud/Back"),
     ];
 
     /// <summary>Scene and the scene Escape opens from it when none of its back controls can be reached.</summary>
     public static IReadOnlyList<(string Scene, string Opens)> Scenes { get; } =
     [
         (SceneNames.Cleaning, SceneNames.CleaningMenu),
+        (SceneNames.Combat, SceneNames.Launcher),
     ];
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoverHome.Kits;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Gui;
 using HoverHome.Runtime.Input;
@@ -7,8 +8,8 @@ namespace HoverHome.Desktop.Input;
 
 /// <summary>
 /// Runs <see cref="InputMapping"/> once per frame for an input source: the named device axes, controller buttons,
-/// the on-screen joystick, altitude slider and buttons (through <see cref="OnScreenDriver"/>) and the simulated
-/// device tilt, each row only in the scenes it names. Keyboard rows are read from the keys the source reported into the <see cref="InputState"/>, so the
+/// the on-screen joystick, altitude slider and buttons (through <see cref="OnScreenDriver"/>), the stand-in fingers
+/// on the combat drone's touch zones and the simulated device tilt, each row only in the scenes it names. Keyboard rows are read from the keys the source reported into the <see cref="InputState"/>, so the
 /// real keyboard and a play script's keys go the same way; a source adds the values of its other rows (mouse,
 /// controller) itself. A frame is <see cref="Begin"/>, the source's report, <see cref="AddKeys"/> and
 /// <see cref="Add"/>, then <see cref="Apply"/>.
@@ -42,6 +43,12 @@ internal sealed class InputMapper
     private readonly bool[] _control;
     private readonly Dictionary<string, bool> _controls = new(StringComparer.Ordinal);
 
+    private readonly string[] _zoneNames;
+    private readonly Vector2[] _zoneDrag;
+    private readonly bool[] _zoneHeld;
+    private readonly bool[] _zoneWasHeld;
+    private readonly int[] _zoneAxis;
+
     // Which rows apply in the scene shown, worked out again when the scene changes.
     private readonly bool[] _applies;
     private string? _appliesScene;
@@ -66,7 +73,9 @@ internal sealed class InputMapper
         var joystick = new List<string>();
         var buttons = new List<string>();
         var controls = new List<string>();
+        var zones = new List<string>();
         _slot = new int[_rows.Length];
+        _zoneAxis = new int[_rows.Length];
         _applies = new bool[_rows.Length];
         for (var i = 0; i < _rows.Length; i++)
         {
@@ -75,6 +84,17 @@ internal sealed class InputMapper
             {
                 _slot[i] = Array.IndexOf(GuiFocusNames, b.Name);
                 if (_slot[i] < 0) throw new ArgumentException($"GUI focus row '{b.Input}' names '{b.Name}', not one of {string.Join(", ", GuiFocusNames)}");
+                continue;
+            }
+
+            if (b.Target == MappingTarget.TouchZone)
+            {
+                // "steer x": the zone's name, then the axis the row drags it along (none: it only holds the zone).
+                var space = b.Name.IndexOf(' ', StringComparison.Ordinal);
+                var zone = space < 0 ? b.Name : b.Name[..space];
+                _zoneAxis[i] = space < 0 ? -1 : b.Name[(space + 1)..] == "y" ? 1 : 0;
+                if (!zones.Contains(zone)) zones.Add(zone);
+                _slot[i] = zones.IndexOf(zone);
                 continue;
             }
 
@@ -106,6 +126,10 @@ internal sealed class InputMapper
         _controlPaths = [.. controls];
         _control = new bool[_controlPaths.Length];
         foreach (var n in _controlPaths) _controls[n] = false;
+        _zoneNames = [.. zones];
+        _zoneDrag = new Vector2[_zoneNames.Length];
+        _zoneHeld = new bool[_zoneNames.Length];
+        _zoneWasHeld = new bool[_zoneNames.Length];
     }
 
     /// <summary>The rows this mapper runs, in table order (<see cref="Add"/> takes an index into them).</summary>
@@ -138,6 +162,8 @@ internal sealed class InputMapper
         Array.Clear(_control);
         Array.Clear(_controller);
         Array.Clear(_gui);
+        Array.Clear(_zoneDrag);
+        Array.Clear(_zoneHeld);
         _slider = 0f;
         _tiltWanted = Vector2.Zero;
     }
@@ -167,6 +193,11 @@ internal sealed class InputMapper
             case MappingTarget.Control: _control[_slot[row]] = true; break;
             case MappingTarget.ControllerButton: _controller[b.Name[0] - '0'] = true; break;
             case MappingTarget.GuiFocus: _gui[_slot[row]] = true; break;
+            case MappingTarget.TouchZone:
+                _zoneHeld[_slot[row]] = true;
+                if (_zoneAxis[row] == 0) _zoneDrag[_slot[row]].X += value;
+                else if (_zoneAxis[row] == 1) _zoneDrag[_slot[row]].Y += value;
+                break;
             case MappingTarget.Tilt:
                 if (b.Name == "x") _tiltWanted.X += value;
                 else _tiltWanted.Y += value;
@@ -201,6 +232,13 @@ internal sealed class InputMapper
         for (var k = 0; k < _controlPaths.Length; k++) _controls[_controlPaths[k]] = _control[k];
         _onScreen.Update(_runtime, _joystickAxes, Math.Clamp(_slider, -1f, 1f), _buttons, _controls);
         ApplyGuiFocus();
+
+        // Stand-in fingers on the touch zones: written while held and once more when let go.
+        for (var k = 0; k < _zoneNames.Length; k++)
+        {
+            if (_zoneHeld[k] || _zoneWasHeld[k]) TouchZoneInput.Set(_zoneNames[k], _zoneHeld[k], _zoneDrag[k]);
+            _zoneWasHeld[k] = _zoneHeld[k];
+        }
 
         // The simulated device is written only while it is tipped or settling, so a source's own reading stays.
         if (_tiltWanted == Vector2.Zero && _tilt == Vector2.Zero) return;

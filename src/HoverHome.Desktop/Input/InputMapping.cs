@@ -38,6 +38,9 @@ internal static class InputMapping
     /// <summary>The delivery levels' on-screen controls that keys press.</summary>
     public const string DropButton = "PlayScreen/GamePanel/DropButton";
 
+    /// <summary>The combat drone's on-screen controls that keys and buttons press.</summary>
+    public const string CombatFire = "Hud/Fire", CombatGun = "Hud/Gun", CombatWeapon = "Hud/Weapon", CombatView = "Hud/View", CombatOptions = "Hud/Options";
+
     // The scenes rows apply in. A row names one of these (or SceneSet.Only / AllBut of its own) as its last argument.
     private static readonly SceneSet Everywhere = SceneSet.All;
     private static readonly SceneSet Launcher = SceneSet.Only(SceneNames.Launcher);
@@ -124,7 +127,27 @@ internal static class InputMapping
         Button("A (bottom)", GamepadButton.RightFaceDown, MappingTarget.GuiFocus, "press", "press the chosen button", CleaningMenu),
         Button("B (right)", GamepadButton.RightFaceRight, MappingTarget.Key, nameof(Key.Escape), "go back", CleaningMenu),
 
-        // Combat: tilt steering reads the phone's tilt.
+        // Combat: the steering zone, the speed strip and the on-screen buttons; tilt steering reads the phone's tilt.
+        KeyRow(Key.Up, MappingTarget.TouchZone, "steer y", 1, "climb", Combat),
+        KeyRow(Key.Down, MappingTarget.TouchZone, "steer y", -1, "dive", Combat),
+        KeyRow(Key.Left, MappingTarget.TouchZone, "steer x", -1, "turn left", Combat),
+        KeyRow(Key.Z, MappingTarget.TouchZone, "steer x", -1, "turn left", Combat),
+        KeyRow(Key.Right, MappingTarget.TouchZone, "steer x", 1, "turn right", Combat),
+        KeyRow(Key.X, MappingTarget.TouchZone, "steer x", 1, "turn right", Combat),
+        KeyRow(Key.E, MappingTarget.TouchZone, "speed x", 1, "speed up (the speed never falls)", Combat),
+        KeyRow(Key.Space, MappingTarget.Control, CombatFire, 1, "fire the weapon in hand", Combat),
+        KeyRow(Key.T, MappingTarget.Control, CombatGun, 1, "fire the simple gun", Combat),
+        KeyRow(Key.Q, MappingTarget.Control, CombatWeapon, 1, "next weapon", Combat),
+        KeyRow(Key.V, MappingTarget.Control, CombatView, 1, "next camera view", Combat),
+        KeyRow(Key.O, MappingTarget.Control, CombatOptions, 1, "show or hide the options", Combat),
+        Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.TouchZone, "steer y", -1, "climb / dive", Combat),
+        Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.TouchZone, "steer x", 1, "turn left / right", Combat),
+        Pad("right trigger", RightTrigger, MappingTarget.TouchZone, "fire", 1, "fire the weapon in hand", Combat),
+        Pad("left trigger", LeftTrigger, MappingTarget.TouchZone, "speed x", 1, "speed up", Combat),
+        Button("right shoulder", GamepadButton.RightTrigger1, MappingTarget.Control, CombatGun, "fire the simple gun", Combat),
+        Button("Y (top)", GamepadButton.RightFaceUp, MappingTarget.Control, CombatWeapon, "next weapon", Combat),
+        Button("X (left)", GamepadButton.RightFaceLeft, MappingTarget.Control, CombatView, "next camera view", Combat),
+        Button("select", GamepadButton.MiddleLeft, MappingTarget.Control, CombatOptions, "show or hide the options", Combat),
         KeyRow(Key.I, MappingTarget.Tilt, "y", 1, "tilt forward (tilt steering)", Combat),
         KeyRow(Key.K, MappingTarget.Tilt, "y", -1, "tilt back (tilt steering)", Combat),
         KeyRow(Key.J, MappingTarget.Tilt, "x", -1, "tilt left (tilt steering)", Combat),
@@ -177,6 +200,7 @@ internal static class InputMapping
             MappingTarget.Tilt => $"device tilt {b.Name}{sign}",
             MappingTarget.Pointer => "pointer / touch 0",
             MappingTarget.Control => $"control {b.Name}",
+            MappingTarget.TouchZone => $"touch zone \"{b.Name}\"{sign}",
             MappingTarget.Key => $"key {b.Name}",
             MappingTarget.SceneKey => "read by the scene",
             MappingTarget.GuiFocus => b.Name == "press" ? "menu focus: press" : $"menu focus {b.Name}",

@@ -30,6 +30,12 @@ internal enum MappingTarget
     /// </summary>
     Control,
 
+    /// <summary>
+    /// A stand-in finger on a named touch zone of the flight-combat kit ("steer x", "steer y", "speed x", "fire"): it
+    /// holds the zone while the input is held and drags it by the input's value along the named axis.
+    /// </summary>
+    TouchZone,
+
     /// <summary>Presses the game key of this name while the input is held (a controller button standing for a key).</summary>
     Key,
 

@@ -38,6 +38,15 @@ public class InputMappingTests
             Assert.True(Has(SceneNames.Delivery, MappingTarget.Slider, "altitude", sign));
             Assert.True(Has(SceneNames.Cleaning, MappingTarget.DeviceAxis, "Horizontal", sign));
             Assert.True(Has(SceneNames.Cleaning, MappingTarget.DeviceAxis, "Vertical", sign));
+            Assert.True(Has(SceneNames.Combat, MappingTarget.TouchZone, "steer x", sign));
+            Assert.True(Has(SceneNames.Combat, MappingTarget.TouchZone, "steer y", sign));
+        }
+
+        Assert.True(Has(SceneNames.Combat, MappingTarget.TouchZone, "speed x", 1));
+        Assert.True(Has(SceneNames.Combat, device == InputDevice.Keyboard ? MappingTarget.Control : MappingTarget.TouchZone, device == InputDevice.Keyboard ? InputMapping.CombatFire : "fire"));
+        foreach (var control in new[] { InputMapping.CombatGun, InputMapping.CombatWeapon, InputMapping.CombatView, InputMapping.CombatOptions })
+        {
+            Assert.True(Has(SceneNames.Combat, MappingTarget.Control, control), control);
         }
 
         Assert.True(Has(SceneNames.Delivery, MappingTarget.Control, InputMapping.DropButton));
@@ -59,6 +68,7 @@ public class InputMappingTests
         {
             [SceneNames.Cleaning] = [Key.F, Key.C, Key.G, Key.B],
             [SceneNames.CleaningMenu] = [Key.Escape],
+            [SceneNames.Combat] = [Key.C, Key.F, Key.G, Key.B],
         };
 
         foreach (var scene in KnownScenes)

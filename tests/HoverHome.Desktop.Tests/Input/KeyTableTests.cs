@@ -68,6 +68,12 @@ public class KeyTableTests
             case MappingTarget.Tilt:
                 Assert.NotEqual(new Vector3(0f, 0f, -1f), GameInput.Acceleration);
                 break;
+            case MappingTarget.TouchZone:
+                var held = TouchZoneInput.Get(row.Name.Split(' ')[0]);
+                Assert.True(held.Held);
+                if (row.Name.EndsWith(" x", StringComparison.Ordinal)) Assert.Equal(sign, MathF.Sign(held.Drag.X));
+                if (row.Name.EndsWith(" y", StringComparison.Ordinal)) Assert.Equal(sign, MathF.Sign(held.Drag.Y));
+                break;
         }
 
         game.Input.KeyUp(k);
@@ -75,9 +81,13 @@ public class KeyTableTests
         var trace = game.Trace[before..];
         switch (row.Target)
         {
+            case MappingTarget.TouchZone:
+                Assert.False(TouchZoneInput.Get(row.Name.Split(' ')[0]).Held);
+                break;
             case MappingTarget.Control:
-                // The click runs the button's own handlers, as a tap on it does.
-                var binding = game.Host.Component<UiButton>(row.Name).OnClick[0];
+                // The click runs the button's own handlers, as a tap on it does (a hold button's press handlers).
+                var button = game.Host.Component<UiButton>(row.Name);
+                var binding = button.OnClick.Length > 0 ? button.OnClick[0] : button.OnPointerDown[0];
                 Assert.Contains($"handler {binding.Target.Path} {binding.ComponentType.Name} {binding.Method}", trace, StringComparison.Ordinal);
                 break;
             case MappingTarget.Desktop:

@@ -44,9 +44,14 @@ public class WeaponControlsTests
         Assert.InRange(cannon.Volleys, 4, 5);
         Assert.True(arena.InFlight("Shots/Shell") > 0);
 
+        // Letting go of the fire button is "fireup".
         Assert.True(arena.Ui.Release(CombatArena.FirePath));
         arena.Step();
-        Assert.True(arena.Player.mouse, "letting go of fire does not stop it: the stop button does");
+        Assert.False(arena.Player.mouse);
+
+        // "fire" from elsewhere (a script, another button) is stopped by the stop button.
+        arena.Player.FireButton("fire");
+        arena.Step(10);
         Assert.True(arena.Ui.Click(CombatArena.StopPath));
         arena.Step(2);
         var volleys = cannon.Volleys;
