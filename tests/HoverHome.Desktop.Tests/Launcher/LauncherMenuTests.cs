@@ -7,16 +7,21 @@ using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Desktop.Tests.Launcher;
 
-/// <summary>The real start scene on the headless host with the desktop host, driven by clicks and keys.</summary>
+/// <summary>
+/// The real start scene on the headless host with the desktop host, driven by clicks and keys, over a copy of the
+/// content whose build leaves out the last mode's scenes, so that one mode is not there yet.
+/// </summary>
 [Collection(Host.DesktopHostFixture.Collection)]
 public sealed class LauncherMenuTests : IDisposable
 {
     private readonly HeadlessHost _host;
+    private readonly DirectoryInfo _content;
     private DesktopHostActivity? _activity;
 
     public LauncherMenuTests()
     {
-        _host = new(configure: rt =>
+        _content = ContentWithout(LauncherEntries.All[^1].Scenes);
+        _host = new(new HoverHome.Runtime.Content.ContentLibrary(_content.FullName), configure: rt =>
         {
             _activity = DesktopHostActivity.Install(rt, new DesktopHostOptions());
             DeskComfort.Install(rt);
@@ -26,7 +31,35 @@ public sealed class LauncherMenuTests : IDisposable
         _host.Step();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        try
+        {
+            _content.Delete(true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>A copy of the game's content whose build lists none of the given scenes.</summary>
+    private static DirectoryInfo ContentWithout(IReadOnlyList<string> scenes)
+    {
+        var from = HoverHome.Runtime.Content.ContentLibrary.Locate().Root;
+        var to = Directory.CreateTempSubdirectory("hoverhome-launcher-");
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to.FullName, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        var build = Path.Combine(to.FullName, "build.txt");
+        var lines = File.ReadAllLines(build).Where(l => !scenes.Any(s => l.StartsWith($"scene {s} ", StringComparison.Ordinal)));
+        File.WriteAllLines(build, lines);
+        return to;
+    }
 
     private LauncherMenu Menu => _host.Component<LauncherMenu>("Menu");
 
