@@ -106,7 +106,10 @@ internal sealed class CommandLine
             switch (arg)
             {
                 case "--scene": o.Scene = Value("a scene name"); break;
-                case "--data-dir": o.DataDir = Value("a folder"); break;
+                case "--data-dir":
+                    o.DataDir = Value("a folder");
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new CommandLineException("--data-dir needs a folder, not an empty name");
+                    break;
                 case "--headless": o.Headless = true; break;
                 case "--frames":
                     {

@@ -81,10 +81,7 @@ internal static class DesktopApp
         catch (Exception e)
         {
             // The stack goes to the log file only; standard error gets one line.
-            var toConsole = Log.ToConsole;
-            Log.ToConsole = false;
-            Log.Exception("unexpected error", e);
-            Log.ToConsole = toConsole;
+            Log.Quietly(LogLevel.Error, $"unexpected error: {e}");
             stderr.WriteLine($"HoverHome: unexpected error: {Log.OneLine(e)} (the log file {Path.Combine(dataFolder, "hoverhome.log")} has the details)");
             return ExitCode.Unexpected;
         }
@@ -227,13 +224,13 @@ internal static class DesktopApp
         }
         catch (SceneLoadException e)
         {
-            Log.Error($"scene load failed: {e.Message}");
+            Log.Quietly(LogLevel.Error, $"scene load failed: {e.Message}");
             stderr.WriteLine($"HoverHome: cannot load a scene: {e.Message}");
             return ExitCode.ContentError;
         }
         catch (PlayScriptException e)
         {
-            Log.Error(e.Message);
+            Log.Quietly(LogLevel.Error, e.Message);
             stderr.WriteLine($"HoverHome: {e.Message}");
             return ExitCode.ScriptError;
         }

@@ -109,6 +109,9 @@ internal sealed class PlayScript
         return words;
     }
 
+    /// <summary>The longest single wait: a day of game time.</summary>
+    public const int MaxWaitSeconds = 86_400;
+
     private sealed class LineReader(string file, int line, string raw, List<(string Text, int Start, int End)> words)
     {
         private const string Steps = "wait, click, press, release, drag, key, axis, tap, host, pref set, place, call, scene, expect, expect-shown, expect-time";
@@ -123,6 +126,7 @@ internal sealed class PlayScript
                     Count(2, "wait SECONDS");
                     var seconds = Number(1, "seconds");
                     if (seconds < 0f) throw Error("wait needs a number of seconds of 0 or more");
+                    if (seconds > MaxWaitSeconds) throw Error($"wait takes at most {MaxWaitSeconds} seconds (a day), not {words[1].Text}");
                     return new ScriptStep(line, ScriptStepKind.Wait, source) { Numbers = new Vector3(seconds, 0, 0) };
                 case "click" or "press" or "release":
                     Count(2, $"{command} PATH");
@@ -158,7 +162,9 @@ internal sealed class PlayScript
                     return Pref(source);
                 case "place":
                     Count(5, "place PATH X Y Z");
-                    return new ScriptStep(line, ScriptStepKind.Place, source) { Name = words[1].Text, Numbers = new Vector3(Number(2, "X"), Number(3, "Y"), Number(4, "Z")) };
+                    var where = new Vector3(Number(2, "X"), Number(3, "Y"), Number(4, "Z"));
+                    if (MathF.Max(MathF.Abs(where.X), MathF.Max(MathF.Abs(where.Y), MathF.Abs(where.Z))) > 1e6f) throw Error("place takes coordinates within ±1000000");
+                    return new ScriptStep(line, ScriptStepKind.Place, source) { Name = words[1].Text, Numbers = where };
                 case "call":
                     if (words.Count < 4) throw Error("expected 'call PATH COMPONENT METHOD [TEXT]'");
                     Type? type;

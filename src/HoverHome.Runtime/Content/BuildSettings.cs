@@ -43,6 +43,7 @@ public sealed class BuildSettings
             if (parts[0] == "scene" && parts.Length == 3)
             {
                 if (b.IndexOf(parts[1]) >= 0) throw new SceneLoadException(file, lineNo, null, null, null, $"scene '{parts[1]}' is listed twice");
+                if (!ContentLibrary.StaysInside(parts[2])) throw new SceneLoadException(file, lineNo, null, null, null, $"the path '{parts[2]}' of scene '{parts[1]}' leaves the content folder");
                 b._scenes.Add((parts[1], parts[2]));
             }
             else if (parts[0] == "start" && parts.Length == 2 && start.Length == 0)

@@ -54,13 +54,19 @@ public sealed class ContentLibrary
     }
 
     /// <summary>
-    /// Finds the content folder: next to the program, or in a parent folder of it (running from the source tree),
-    /// or where HOVERHOME_CONTENT points.
+    /// Finds the content folder: where HOVERHOME_CONTENT points when it is set (it must hold build.txt), else next to
+    /// the program, or in a parent folder of it (running from the source tree).
     /// </summary>
     public static ContentLibrary Locate()
     {
         var env = Environment.GetEnvironmentVariable("HOVERHOME_CONTENT");
-        if (!string.IsNullOrEmpty(env) && File.Exists(Path.Combine(env, "build.txt"))) return new ContentLibrary(env);
+        if (!string.IsNullOrEmpty(env))
+        {
+            // Asked for by name: a wrong folder is an error, not a silent fall back on the content next to the program.
+            if (File.Exists(Path.Combine(env, "build.txt"))) return new ContentLibrary(env);
+            throw new DirectoryNotFoundException($"HOVERHOME_CONTENT names {env}, which holds no build.txt");
+        }
+
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
@@ -82,6 +88,22 @@ public sealed class ContentLibrary
         return full;
     }
 
+    /// <summary>
+    /// Whether a relative content path stays inside the content folder: not rooted, no ".." part. Checked where
+    /// content names a file, so the error names the line that does it.
+    /// </summary>
+    public static bool StaysInside(string relativePath)
+    {
+        ArgumentNullException.ThrowIfNull(relativePath);
+        if (relativePath.Length == 0 || Path.IsPathRooted(relativePath) || relativePath.StartsWith('~')) return false;
+        foreach (var part in relativePath.Split('/', '\\'))
+        {
+            if (part == "..") return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Reads a text file of the content folder.</summary>
     public string ReadText(string relativePath) => File.ReadAllText(Resolve(relativePath));
 
@@ -100,6 +122,7 @@ public sealed class ContentLibrary
     public SceneDocument Document(string relativePath)
     {
         if (_documents.TryGetValue(relativePath, out var doc)) return doc;
+        if (!StaysInside(relativePath)) throw new SceneLoadException(relativePath, 0, null, null, null, "the path leaves the content folder");
         if (!Exists(relativePath)) throw new SceneLoadException(relativePath, 0, null, null, null, "file not found in the content folder");
         doc = SceneDocument.Parse(relativePath, ReadText(relativePath));
         _documents[relativePath] = doc;

@@ -127,6 +127,7 @@ public sealed class SceneLoader
     {
         if (depth > MaxPrefabDepth) throw Error(file, line, rootPath, null, "prefab", $"prefabs nest deeper than {MaxPrefabDepth} (a prefab that contains itself?)");
         var prefabFile = prefab.EndsWith(".prefab", StringComparison.Ordinal) ? prefab : $"prefabs/{prefab}.prefab";
+        if (!ContentLibrary.StaysInside(prefab)) throw Error(file, line, rootPath, null, "prefab", $"prefab '{prefab}' leaves the content folder");
         SceneDocument doc;
         try
         {

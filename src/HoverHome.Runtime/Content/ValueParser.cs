@@ -85,9 +85,21 @@ public static class ValueParser
         }
     }
 
-    /// <summary>Parses a float in invariant culture.</summary>
-    public static float ParseFloat(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new FormatException($"expected a number, found '{text}'");
+    /// <summary>The largest magnitude a number in content may have: far beyond any room, any rate, any size.</summary>
+    public const float MaxMagnitude = 1e6f;
+
+    /// <summary>
+    /// Parses a float in invariant culture. Not-a-number, the infinities (also from overflow, "1e39") and numbers beyond
+    /// ±<see cref="MaxMagnitude"/> are refused: nothing in a scene is meant to be that big, and such a value would
+    /// reach the physics and the renderer.
+    /// </summary>
+    public static float ParseFloat(string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) throw new FormatException($"expected a number, found '{text}'");
+        if (!float.IsFinite(f)) throw new FormatException($"expected a finite number, found '{text}'");
+        if (MathF.Abs(f) > MaxMagnitude) throw new FormatException($"{text} is out of range (numbers in content are within ±1000000)");
+        return f;
+    }
 
     /// <summary>Reads "(a, b, c)", "a b c" or "a, b, c" as n numbers.</summary>
     public static float[] ParseVector(string text, int n)

@@ -92,6 +92,9 @@ public static class Log
 
     public static void Write(LogLevel level, string message) => Write(level, message, null);
 
+    /// <summary>Logs to the file and the sinks only: for an error the caller reports on standard error itself.</summary>
+    public static void Quietly(LogLevel level, string message) => Write(level, message, "");
+
     private static void Write(LogLevel level, string message, string? consoleMessage)
     {
         var tag = level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", LogLevel.Debug => "debug", _ => "info" };
@@ -99,7 +102,7 @@ public static class Log
         lock (Gate)
         {
             // Standard error gets one line per event whatever the message holds; the file keeps it whole.
-            if (ToConsole && level >= ConsoleLevel) Console.Error.WriteLine(consoleMessage is null ? FirstLine(line) : $"[{tag}] {consoleMessage}");
+            if (ToConsole && level >= ConsoleLevel && consoleMessage is not "") Console.Error.WriteLine(consoleMessage is null ? FirstLine(line) : $"[{tag}] {consoleMessage}");
             _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
             foreach (var sink in Sinks) sink(level, message);
         }

@@ -47,6 +47,8 @@ public class CommandLineTests
     [InlineData("unexpected argument 'Sample'", "Sample")]
     [InlineData("--multisampling is auto, on or off, not '8x'", "--multisampling", "8x")]
     [InlineData("--multisampling needs a window", "--headless", "--multisampling", "on")]
+    [InlineData("--data-dir needs a folder, not an empty name", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder, not an empty name", "--data-dir", "  ")]
     [InlineData("--dump-fields adds to the scene dump; give --dump-scene too", "--dump-fields", "--dump-gui")]
     public void A_bad_command_line_is_refused_naming_the_option(string expected, params string[] args)
     {

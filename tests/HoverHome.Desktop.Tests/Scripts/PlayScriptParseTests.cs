@@ -91,6 +91,10 @@ public class PlayScriptParseTests
     [InlineData("click \"Ui/Open", 1, "unclosed quote")]
     [InlineData("place Box 1 2", 1, "expected 'place PATH X Y Z'")]
     [InlineData("expect Ui/Label text", 1, "expected 'expect PATH KEY VALUE'")]
+    [InlineData("wait 1e30", 1, "wait takes at most 86400 seconds (a day), not 1e30")]
+    [InlineData("wait Infinity", 1, "seconds should be a number, not 'Infinity'")]
+    [InlineData("wait NaN", 1, "seconds should be a number, not 'NaN'")]
+    [InlineData("wait 1\nplace Box 0 1e30 0", 2, "place takes coordinates within ±1000000")]
     [InlineData("expect-time speed 1", 1, "expect-time takes timeScale, time, unscaledTime or frameCount, not 'speed'")]
     public void A_bad_line_stops_the_script_before_it_runs_naming_the_line(string text, int line, string expected)
     {

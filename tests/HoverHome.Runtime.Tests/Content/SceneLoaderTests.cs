@@ -76,6 +76,14 @@ public class SceneLoaderTests
         { "missing prefab", "[node A]\nprefab = nothing_here\n", "A", null, "prefab" },
         { "a property that refuses the value", "[node A]\n[component A RigidBody]\nMass = 0\n", "A", "RigidBody", "Mass" },
         { "bad enabled flag", "[node A]\n[component A Ticker]\nenabled = flase\n", "A", "Ticker", "enabled" },
+        { "a prefab outside the content folder", "[node A]\nprefab = ../../../etc/passwd\n", "A", null, "prefab" },
+        { "a prefab file outside the content folder", "[node A]\nprefab = ../../outside.prefab\n", "A", null, "prefab" },
+        { "a position that is not a number", "[node A]\nposition = (NaN, 0, 0)\n", "A", null, "position" },
+        { "an infinite scale", "[node A]\nscale = 1 Infinity 1\n", "A", null, "scale" },
+        { "a number that overflows", "[node A]\n[component A Fields]\nNumber = 1e39\n", "A", "Fields", "Number" },
+        { "a collider of absurd size", "[node A]\n[component A BoxCollider]\nSize = (1e30, 1, 1)\n", "A", "BoxCollider", "Size" },
+        { "a field of view that is not a number", "[node A]\n[component A Camera]\nFieldOfView = NaN\n", "A", "Camera", "FieldOfView" },
+        { "an infinite vector field", "[node A]\n[component A Fields]\nWhere = (0, -Infinity, 0)\n", "A", "Fields", "Where" },
     };
 
     [Theory]
@@ -138,5 +146,10 @@ public class SceneLoaderTests
         Assert.Equal(1, b.IndexOf("Two"));
         var e = Assert.Throws<SceneLoadException>(() => BuildSettings.Parse("build.txt", "scene One\n"));
         Assert.Equal(1, e.Line);
+        foreach (var outside in new[] { "../scenes/one.scene", "/etc/one.scene", "scenes/../../one.scene" })
+        {
+            e = Assert.Throws<SceneLoadException>(() => BuildSettings.Parse("build.txt", $"scene One scenes/one.scene\nscene Two {outside}\n"));
+            Assert.Equal((2, $"the path '{outside}' of scene 'Two' leaves the content folder"), (e.Line, e.Problem));
+        }
     }
 }
