@@ -60,6 +60,47 @@ public class ExitCodeTests
         Assert.Contains(expected, run.Stdout + run.Stderr, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string, int, string> BadContent => new()
+    {
+        { "a prefab outside the content folder", "[node Box]\nprefab = ../../../etc/passwd\n", ExitCode.ContentError, "scenes/Broken.scene:2, object 'Box', field 'prefab': prefab '../../../etc/passwd' leaves the content folder" },
+        { "an absurd collider", "[node Box]\n[component Box BoxCollider]\nSize = (1e30, 1, 1)\n", ExitCode.ContentError, "field 'Size': 1e30 is out of range" },
+        { "a position that is not a number", "[node Box]\nposition = NaN 0 0\n", ExitCode.ContentError, "field 'position': expected a finite number, found 'NaN'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadContent))]
+    public void Bad_content_is_a_content_error_in_one_line_with_the_stack_nowhere(string why, string scene, int code, string expected)
+    {
+        using var dir = new TempDir();
+        CopyContent(dir["content"]);
+        File.AppendAllText(dir["content/build.txt"], "\nscene Broken scenes/Broken.scene\n");
+        dir.Write("content/scenes/Broken.scene", scene);
+        var run = GameProcess.Run(["--headless", "--scene", "Broken", "--data-dir", dir["data"]], new Dictionary<string, string?> { ["HOVERHOME_CONTENT"] = dir["content"] });
+        Assert.True(code == run.ExitCode, $"{why}: exit {run.ExitCode}: {run.Stderr}");
+        var errors = run.Stderr.Split('\n').Where(l => l.Length > 0 && !l.StartsWith("[info]", StringComparison.Ordinal)).ToArray();
+        Assert.Contains(expected, Assert.Single(errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bad_host_reply_is_one_line_on_standard_error_and_the_stack_is_in_the_log_file()
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("reply.script", """
+            scene GamePlayUpDateWorking
+            wait 1.2
+            click PlayScreen/GamePanel/PauseButton
+            wait 0.2
+            host AndroidObj AdSuccessCallBack abc
+            wait 0.2
+            """);
+        var run = GameProcess.Run(["--headless", "--ads", "off", "--script", script, "--data-dir", dir["data"]]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var line = Assert.Single(run.Stderr.Split('\n'), l => l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.Contains("AdSuccessCallBack", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("   at ", File.ReadAllText(dir["data/hoverhome.log"]), StringComparison.Ordinal);
+    }
+
     private static void CopyContent(string to)
     {
         var from = Path.Combine(AppContext.BaseDirectory, "content");
