@@ -85,9 +85,8 @@ public sealed class LauncherMenuTests : IDisposable
             Assert.DoesNotContain("GamePlay", note, StringComparison.Ordinal);
         }
 
-        // Deliveries opens its menu once there is one, its gameplay scene until then.
-        var build = _host.Runtime.Content.Build;
-        Assert.Equal(build.IndexOf("ManuBackUp") >= 0 ? "ManuBackUp" : "GamePlayUpDateWorking", Menu.SceneFor(0));
+        // Each mode opens its menu, not its gameplay scene.
+        Assert.Equal(("ManuBackUp", "menu"), (Menu.SceneFor(0), Menu.SceneFor(1)));
     }
 
     [Fact]
