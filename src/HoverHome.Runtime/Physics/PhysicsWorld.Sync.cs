@@ -99,7 +99,9 @@ public sealed partial class PhysicsWorld
             }
 
             ComputePlacement(c, link, out var scale, out var offset, out var rotation);
-            if (scale == c.BuiltScale && offset == c.BuiltOffset && rotation == c.BuiltRotation) continue;
+            // A child's place on its body is worked out through world space, so a turning body gives it rounding noise
+            // every step; only a real change rebuilds the shape (a rebuild allocates a new one).
+            if (Near(scale, c.BuiltScale) && Near(offset, c.BuiltOffset) && Near(rotation, c.BuiltRotation)) continue;
             DetachShape(c);
             AttachShape(c, link);
         }
@@ -214,4 +216,15 @@ public sealed partial class PhysicsWorld
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+
+    private const float PlacementTolerance = 1e-5f;
+
+    private static bool Near(Vector3 a, Vector3 b)
+    {
+        var d = Vector3.Abs(a - b);
+        var limit = PlacementTolerance * MathF.Max(1f, MathF.Max(a.Length(), b.Length()));
+        return d.X <= limit && d.Y <= limit && d.Z <= limit;
+    }
+
+    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) >= 1f - (PlacementTolerance * PlacementTolerance);
 }

@@ -112,4 +112,28 @@ public class TransformSyncTests
         rig.Step(1);
         Assert.Equal(7f, pusher.Position.X);
     }
+    [Fact]
+    public void A_child_collider_riding_a_turning_carrier_keeps_its_shape_until_it_really_moves_on_its_body()
+    {
+        using var rig = new PhysicsRig();
+        var carrier = Mover(new SceneObject("Carrier") { LocalPosition = new Vector3(0, 3, 0) }, c => { c.Translate(new Vector3(0.02f, 0, 0)); c.Rotate(new Vector3(0, 3.7f, 0)); });
+        var item = PhysicsRig.Body("Item", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), gravity: false);
+        item.SetParent(carrier, keepWorld: false);
+        item.LocalPosition = new Vector3(0.3f, -1, 0.2f);
+        var sensor = PhysicsRig.Box("Sensor", Vector3.Zero, new Vector3(0.6f, 0.4f, 0.6f), trigger: true);
+        sensor.SetParent(item, keepWorld: false);
+        sensor.LocalPosition = new Vector3(0.1f, 0.15f, 0);
+        rig.Step(2);
+        var shape = sensor.GetComponent<BoxCollider>()!.Shape;
+        Assert.NotNull(shape);
+
+        // Turning and moving with its carrier is not a change of its place on the item's body: no new shape.
+        rig.StepSeconds(2);
+        Assert.Same(shape, sensor.GetComponent<BoxCollider>()!.Shape);
+
+        // Moved on the body, it is rebuilt where it now is.
+        sensor.LocalPosition = new Vector3(0.1f, 0.25f, 0);
+        rig.Step();
+        Assert.NotSame(shape, sensor.GetComponent<BoxCollider>()!.Shape);
+    }
 }
