@@ -91,6 +91,16 @@ internal static class DesktopApp
         }
     }
 
+    /// <summary>
+    /// Records which methods start-up compiles and, from the second start on, compiles them ahead on spare cores
+    /// while the window opens and the scene loads.
+    /// </summary>
+    private static void StartJitProfile(string dataFolder)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+    }
+
     private static int RunWithData(CommandLine options, ContentLibrary content, string dataFolder, TextWriter stdout, TextWriter stderr, Func<CommandLine, string, FrameStats, IPreferenceStore, IFrameHost> makeWindow)
     {
         foreach (var a in GameAssemblies.All) ComponentRegistry.Register(a);
@@ -126,6 +136,8 @@ internal static class DesktopApp
             return ExitCode.DataFolderUnusable;
         }
 
+        // Only the process that holds the data folder keeps the start-up profile there.
+        StartJitProfile(dataFolder);
         int code;
         using var lifetime = PreferenceStoreLifetime.Attach(store);
         try
