@@ -77,6 +77,9 @@ internal sealed class CommandLine
 
     public bool Ads { get; private set; } = true;
 
+    /// <summary>Whether <c>--ads</c> was given (it then wins over the adverts setting of the settings screen).</summary>
+    public bool AdsGiven { get; private set; }
+
     public string? Channel { get; private set; }
 
     public int WindowWidth { get; private set; } = 1280;
@@ -152,13 +155,16 @@ internal sealed class CommandLine
                         "off" => false,
                         var other => throw new CommandLineException($"--ads is on or off, not '{other}'"),
                     };
+                    o.AdsGiven = true;
                     break;
                 case "--channel":
                     {
                         // Checked here so that a misspelt channel is a bad command line; the host keeps its own spelling.
+                        // An empty name is no channel either (the host would fall back to its default).
                         var v = Value("a channel name");
                         try
                         {
+                            if (v.Length == 0) throw new ArgumentException("no channel name", nameof(args));
                             DesktopHostOptions.ParseChannel(v);
                         }
                         catch (ArgumentException)

@@ -181,12 +181,12 @@ internal static class DesktopApp
         StandardModules.Install(runtime, host.Kind);
         DesktopHostActivity.Install(runtime, new DesktopHostOptions
         {
-            AdsOn = options.Ads,
+            AdsOn = options.AdsGiven ? options.Ads : Comfort.DeskSettings.Load(store).Adverts,
             Channel = options.Channel,
             Trace = options.Trace,
             DataFolder = dataFolder,
         });
-        Comfort.DeskComfort.Install(runtime);
+        Comfort.DeskComfort.Install(runtime, adsSetByCommandLine: options.AdsGiven);
         host.Attach(runtime);
         runtime.AddModule(new SaveProblemNotice(store));
 

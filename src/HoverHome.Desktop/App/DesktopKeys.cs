@@ -12,6 +12,21 @@ internal static class DesktopKeys
     /// <summary>Text: "auto" (the default: on for a hardware graphics driver, off for a software one), "on" or "off".</summary>
     public const string Multisampling = Prefix + "multisampling";
 
+    /// <summary>Integer: the sound effects' volume, percent (0 to 100; default 100).</summary>
+    public const string EffectsVolume = Prefix + "effects-volume";
+
+    /// <summary>Integer: the drone's own sound's volume, percent (0 to 100; default 100).</summary>
+    public const string DroneVolume = Prefix + "drone-volume";
+
+    /// <summary>Integer: 1 to open the window full screen (default 0).</summary>
+    public const string Fullscreen = Prefix + "fullscreen";
+
+    /// <summary>Integer: 1 to wait for the display's refresh between frames (default 1).</summary>
+    public const string Vsync = Prefix + "vsync";
+
+    /// <summary>Integer: 1 to show the advertisement cards between levels (default 1; <c>--ads</c> wins).</summary>
+    public const string Adverts = Prefix + "adverts";
+
     /// <summary>Text: the name of the graphics driver the last window ran on, so the next start can choose before opening one.</summary>
     public const string GraphicsDriver = Prefix + "graphics-driver";
 }

@@ -13,6 +13,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<SoundClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SoundClip, List<Sound>> _spare = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Source> _sources = [];
+    private float _effects = 1f;
+    private float _drone = 1f;
 
     /// <summary>Opens the sound device; null when there is none (the audio module then runs silently and says so).</summary>
     public static RaylibAudioBackend? Open()
@@ -31,7 +33,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         s.HasMain = true;
         s.Loop = loop;
         s.Paused = false;
-        Raylib.SetSoundVolume(s.Main, s.Volume);
+        Raylib.SetSoundVolume(s.Main, s.Volume * Gain(clip));
         Raylib.PlaySound(s.Main);
     }
 
@@ -39,7 +41,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var s = Get(source);
         var alias = Take(clip);
-        Raylib.SetSoundVolume(alias, s.Volume * volumeScale);
+        Raylib.SetSoundVolume(alias, s.Volume * volumeScale * Gain(clip));
         Raylib.PlaySound(alias);
         s.OneShots.Add(new OneShot(clip, alias, volumeScale));
     }
@@ -72,8 +74,23 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var s = Get(source);
         s.Volume = Math.Clamp(volume, 0f, 1f);
-        if (s.HasMain) Raylib.SetSoundVolume(s.Main, s.Volume);
-        foreach (var o in s.OneShots) Raylib.SetSoundVolume(o.Sound, s.Volume * o.Scale);
+        Apply(s);
+    }
+
+    /// <summary>Sets the settings screen's two volumes (0..1): effects and the drone's own sound; playing sounds follow.</summary>
+    public void SetGains(float effects, float drone)
+    {
+        _effects = Math.Clamp(effects, 0f, 1f);
+        _drone = Math.Clamp(drone, 0f, 1f);
+        foreach (var s in _sources.Values) Apply(s);
+    }
+
+    private float Gain(SoundClip clip) => SoundMix.Gain(clip.Name, _effects, _drone);
+
+    private void Apply(Source s)
+    {
+        if (s.HasMain) Raylib.SetSoundVolume(s.Main, s.Volume * Gain(s.Clip!));
+        foreach (var o in s.OneShots) Raylib.SetSoundVolume(o.Sound, s.Volume * o.Scale * Gain(o.Clip));
     }
 
     public bool IsPlaying(int source)

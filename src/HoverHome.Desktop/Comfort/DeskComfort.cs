@@ -4,6 +4,7 @@ using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Host;
 using HoverHome.Runtime.Input;
+using HoverHome.Runtime.Scene;
 using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Desktop.Comfort;
@@ -11,7 +12,7 @@ namespace HoverHome.Desktop.Comfort;
 /// <summary>
 /// The desktop's own keys, headless and in a window alike, read from the keys the input source reported (the
 /// keyboard, a controller button standing for a key, or a play script): F1 help, F3 statistics, F11 full screen,
-/// F12 screenshot, and Escape. Escape closes a host card (the host does that itself) or the desktop's help; in the
+/// F12 screenshot, F2 settings, and Escape. Escape closes a host card (the host does that itself) or the desktop's help; in the
 /// scene shown it presses the first reachable control of <see cref="BackControls"/> (in the delivery levels, pause and
 /// resume through their own handlers; in the delivery menu, its back buttons and on its front the exit button), else
 /// opens the screen before where <see cref="BackControls.Scenes"/> names one; in the launcher it asks the host's exit
@@ -21,8 +22,22 @@ namespace HoverHome.Desktop.Comfort;
 /// </summary>
 internal sealed class DeskComfort : IRuntimeModule
 {
+    /// <summary>The pause panel's own button the desktop's two buttons are copied from and placed beside.</summary>
+    public const string ResumeButton = "PlayScreen/PausePanel/ResumeButton";
+
     private GameRuntime? _runtime;
     private InputBinding? _backRow;
+
+    private DeskComfort(bool adsSetByCommandLine) => AdsSetByCommandLine = adsSetByCommandLine;
+
+    /// <summary>The settings in force (read from the store when added to a runtime).</summary>
+    public DeskSettings Settings { get; private set; } = new();
+
+    /// <summary>Whether <c>--ads</c> was given; it then wins over the adverts setting.</summary>
+    public bool AdsSetByCommandLine { get; }
+
+    /// <summary>The sound volumes changed on the settings screen (the window's audio follows at once).</summary>
+    public event Action<DeskSettings>? SoundChanged;
 
     /// <summary>Whether the F1 help shows.</summary>
     public bool HelpVisible { get; set; }
@@ -37,11 +52,11 @@ internal sealed class DeskComfort : IRuntimeModule
     public int ScreenshotRequests { get; set; }
 
     /// <summary>Adds the module to a runtime (after its own modules) and offers it as a service.</summary>
-    public static DeskComfort Install(GameRuntime runtime)
+    public static DeskComfort Install(GameRuntime runtime, bool adsSetByCommandLine = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (runtime.GetService<DeskComfort>() is { } installed) return installed;
-        var comfort = new DeskComfort();
+        var comfort = new DeskComfort(adsSetByCommandLine);
         runtime.AddModule(comfort);
         runtime.SetService(comfort);
         return comfort;
@@ -51,6 +66,7 @@ internal sealed class DeskComfort : IRuntimeModule
     public void Attach(GameRuntime runtime)
     {
         _runtime = runtime;
+        Settings = DeskSettings.Load(runtime.Prefs);
         foreach (var b in InputMapping.Bindings)
         {
             if (b.Target == MappingTarget.Desktop && b.Name == InputMapping.Back) _backRow = b;
@@ -66,7 +82,81 @@ internal sealed class DeskComfort : IRuntimeModule
         if (state.GetKeyDown(Key.F3)) StatsVisible = !StatsVisible;
         if (state.GetKeyDown(Key.F11)) FullscreenRequests++;
         if (state.GetKeyDown(Key.F12)) ScreenshotRequests++;
+        if (state.GetKeyDown(Key.F2)) OpenSettings();
         if (state.GetKeyDown(Key.Escape)) Back();
+    }
+
+    /// <inheritdoc />
+    public void SceneLoaded(string sceneName)
+    {
+        if (sceneName == SceneNames.Delivery) AddPauseButtons();
+    }
+
+    /// <summary>
+    /// Opens the settings screen over the game (a card of the desktop host): sound volumes, display, vertical sync,
+    /// adverts, smooth edges, and a button that shows the controls. Each change is saved at once.
+    /// </summary>
+    public void OpenSettings()
+    {
+        var rt = _runtime!;
+        if (rt.GetService<DesktopHostActivity>() is not { } host) return;
+        var s = Settings;
+        HostCardRow[] rows =
+        [
+            new("Sound effects", () => Volume(s.EffectsVolume), d => Change(() => s.EffectsVolume = DeskSettings.Percent(s.EffectsVolume + (10 * d)), sound: true)),
+            new("Drone sound", () => Volume(s.DroneVolume), d => Change(() => s.DroneVolume = DeskSettings.Percent(s.DroneVolume + (10 * d)), sound: true)),
+            new("Display", () => s.Fullscreen ? "full screen" : "window", _ => Change(() => s.Fullscreen = !s.Fullscreen)),
+            new("Vertical sync", () => OnOff(s.Vsync), _ => Change(() => s.Vsync = !s.Vsync)),
+            new("Smooth edges", () => s.Multisampling == "auto" ? "auto (on unless software)" : s.Multisampling, d => Change(() =>
+                s.Multisampling = DeskSettings.MultisamplingChoices[(Array.IndexOf(DeskSettings.MultisamplingChoices, s.Multisampling) + DeskSettings.MultisamplingChoices.Length + d) % DeskSettings.MultisamplingChoices.Length])),
+            new("Adverts between levels", () => AdsSetByCommandLine ? OnOff(host.AdsOn) + " (set by --ads)" : OnOff(s.Adverts), _ =>
+            {
+                if (AdsSetByCommandLine) return;
+                Change(() => s.Adverts = !s.Adverts);
+                host.AdsOn = s.Adverts;
+            }),
+        ];
+        host.OpenSettings(
+            "Settings",
+            "Up and Down choose, Left and Right change, Esc closes. Display, vertical sync and smooth edges apply the "
+            + "next time the game starts (F11 switches full screen now). Reward videos you ask for still play.",
+            rows,
+            [new("Controls", HostButtonAction.Run, Run: () => HelpVisible = true), new("Done", HostButtonAction.Close)]);
+    }
+
+    private void Change(Action change, bool sound = false)
+    {
+        change();
+        Settings.Save(_runtime!.Prefs);
+        if (sound) SoundChanged?.Invoke(Settings);
+    }
+
+    private static string Volume(int percent) => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+
+    private static string OnOff(bool on) => on ? "on" : "off";
+
+    // Settings and quit-to-launcher beside the pause panel's Resume, copies of it with the desktop's own actions.
+    private void AddPauseButtons()
+    {
+        var rt = _runtime!;
+        if (rt.FindByPath(ResumeButton) is not { } resume || resume.Parent is not { } panel) return;
+        Copy(resume, panel, "SettingsButton", "Settings", -300f, OpenSettings);
+        Copy(resume, panel, "QuitToLauncherButton", "Quit to menu", 300f, () =>
+        {
+            rt.Time.TimeScale = 1f;
+            rt.RequestScene(SceneNames.Launcher);
+        });
+    }
+
+    private static void Copy(SceneObject original, SceneObject parent, string name, string caption, float x, Action click)
+    {
+        var copy = SceneObject.Instantiate(original, parent);
+        copy.Name = name;
+        if (copy.GetComponent<UiRect>() is { } rect) rect.Position = rect.Position with { X = rect.Position.X + x };
+        if (copy.GetComponentInChildren<UiText>(true) is { } text) text.Text = caption;
+        if (copy.GetComponent<UiButton>() is not { } button) return;
+        button.OnClick = [];
+        button.Clicked += click;
     }
 
     /// <summary>What Escape does now (see the summary); returns what it did, for the trace and tests.</summary>

@@ -28,12 +28,32 @@ public sealed partial class DesktopHostActivity
             case HostButtonAction.LoadScene:
                 _runtime.RequestScene(button.Scene!);
                 break;
+            case HostButtonAction.Run:
+                button.Run?.Invoke();
+                break;
         }
+    }
+
+    /// <summary>
+    /// Opens a settings card (once: a second request while one shows does nothing) with its rows, a note under them
+    /// and its buttons; returns the card shown.
+    /// </summary>
+    public HostCard OpenSettings(string title, string note, IReadOnlyList<HostCardRow> rows, HostCardButton[] buttons)
+    {
+        foreach (var c in _cards)
+        {
+            if (c.Kind == HostCardKind.Settings) return c;
+        }
+
+        var height = 64f + 28f + (rows.Count * HostCardLayout.RowHeight) + 110f + 60f + 28f;
+        var card = new HostCard(HostCardKind.Settings, "settings", title, note, buttons, new Vector2(820f, height)) { Rows = rows };
+        Open(card);
+        return card;
     }
 
     private void ShowInterstitial(string method)
     {
-        if (!Options.AdsOn)
+        if (!AdsOn)
         {
             Note("skip", method);
             return;

@@ -20,6 +20,7 @@ public sealed partial class DesktopHostActivity
     private static readonly Color PrimaryButton = new(0.18f, 0.55f, 0.32f);
     private static readonly Color TrackColor = new(0.22f, 0.24f, 0.28f);
     private static readonly Color ProgressColor = new(0.96f, 0.72f, 0.18f);
+    private static readonly Color ChosenRow = new(0.2f, 0.3f, 0.45f);
 
     /// <inheritdoc />
     public void DrawOverlay()
@@ -42,7 +43,15 @@ public sealed partial class DesktopHostActivity
         Text(list, parts.Title, card.Title.AsMemory(), HostCardLayout.TitleFont * s, TextAlign.MiddleLeft, false);
         Fill(list, parts.Close, top && parts.Close.Contains(pointer) ? ButtonHover : ButtonColor, 1f);
         Text(list, parts.Close, "X".AsMemory(), HostCardLayout.ButtonFont * s, TextAlign.MiddleCenter, false);
-        Text(list, parts.Body, card.Body.AsMemory(), HostCardLayout.BodyFont * s, TextAlign.UpperLeft, true);
+        if (card.Rows.Count > 0)
+        {
+            DrawRows(list, card, in parts, pointer, top);
+            Text(list, HostCardLayout.RowsNote(card, in parts), card.Body.AsMemory(), HostCardLayout.BodyFont * 0.8f * s, TextAlign.UpperLeft, true);
+        }
+        else
+        {
+            Text(list, parts.Body, card.Body.AsMemory(), HostCardLayout.BodyFont * s, TextAlign.UpperLeft, true);
+        }
         if (card.Kind == HostCardKind.RewardedVideo)
         {
             Text(list, parts.Status, card.Status, HostCardLayout.ButtonFont * s, TextAlign.MiddleLeft, false);
@@ -57,6 +66,26 @@ public sealed partial class DesktopHostActivity
             var color = top && rect.Contains(pointer) ? ButtonHover : button.Action == HostButtonAction.Close ? ButtonColor : PrimaryButton;
             Fill(list, rect, color, 1f);
             Text(list, rect, button.Label.AsMemory(), HostCardLayout.ButtonFont * s, TextAlign.MiddleCenter, false);
+        }
+    }
+
+    private static void DrawRows(DrawList list, HostCard card, in HostCardRects parts, System.Numerics.Vector2 pointer, bool top)
+    {
+        var s = parts.Scale;
+        for (var r = 0; r < card.Rows.Count; r++)
+        {
+            var row = card.Rows[r];
+            var rect = HostCardLayout.Row(in parts, r);
+            if (r == card.ChosenRow) Fill(list, rect, ChosenRow, 1f);
+            Text(list, new Rect(rect.X + (12f * s), rect.Y, rect.Width * 0.5f, rect.Height), row.Label.AsMemory(), HostCardLayout.BodyFont * s, TextAlign.MiddleLeft, false);
+            for (var d = -1; d <= 1; d += 2)
+            {
+                var arrow = HostCardLayout.RowArrow(in parts, r, d);
+                Fill(list, arrow, top && arrow.Contains(pointer) ? ButtonHover : ButtonColor, 1f);
+                Text(list, arrow, (d < 0 ? "<" : ">").AsMemory(), HostCardLayout.ButtonFont * s, TextAlign.MiddleCenter, false);
+            }
+
+            Text(list, HostCardLayout.RowValue(in parts, r), row.Value.AsMemory(), HostCardLayout.BodyFont * s, TextAlign.MiddleCenter, false);
         }
     }
 

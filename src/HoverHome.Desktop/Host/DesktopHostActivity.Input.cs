@@ -14,6 +14,9 @@ public sealed partial class DesktopHostActivity
     private const int CloseTarget = -1;
     private const int NoTarget = -2;
 
+    // Targets from here on are settings-row arrows: RowTarget + 2 * row, plus 1 for the right one.
+    private const int RowTarget = 1000;
+
     /// <summary>Whether Escape closed a card in this frame (so nothing else acts on that press).</summary>
     public bool EscapeClosedCard { get; private set; }
 
@@ -34,6 +37,10 @@ public sealed partial class DesktopHostActivity
             Close(_cards[^1]);
             EscapeClosedCard = true;
         }
+        else if (_cards.Count > 0 && _cards[^1].Rows.Count > 0)
+        {
+            RowKeys(_cards[^1], state);
+        }
 
         var events = state.PointerEvents;
         var i = 0;
@@ -43,6 +50,9 @@ public sealed partial class DesktopHostActivity
             else i++;
         }
     }
+
+    /// <summary>A card dims the whole window and takes every press while it shows.</summary>
+    public bool Blocks(Vector2 windowPoint) => _cards.Count > 0;
 
     /// <summary>Handles one pointer event; true when it belongs to the host.</summary>
     private bool Take(in PointerEvent e)
@@ -64,6 +74,7 @@ public sealed partial class DesktopHostActivity
                     && TargetAt(press.Card, e.Position) == press.Target)
                 {
                     if (press.Target == CloseTarget) Close(press.Card);
+                    else if (press.Target >= RowTarget) StepRow(press.Card, press.Target - RowTarget);
                     else Press(press.Card, press.Target);
                 }
 
@@ -73,18 +84,43 @@ public sealed partial class DesktopHostActivity
         }
     }
 
-    /// <summary>What of the card lies under a window point: a button index, the close box, or nothing.</summary>
+    // Up and Down choose a settings row, Left and Right step it, Enter and Space step it right.
+    private static void RowKeys(HostCard card, InputState state)
+    {
+        var n = card.Rows.Count;
+        if (state.GetKeyDown(Key.Down)) card.ChosenRow = (card.ChosenRow + 1) % n;
+        if (state.GetKeyDown(Key.Up)) card.ChosenRow = (card.ChosenRow + n - 1) % n;
+        if (state.GetKeyDown(Key.Left)) card.Rows[card.ChosenRow].Change(-1);
+        if (state.GetKeyDown(Key.Right) || state.GetKeyDown(Key.Enter) || state.GetKeyDown(Key.Space)) card.Rows[card.ChosenRow].Change(1);
+    }
+
+    /// <summary>
+    /// What of the card lies under a window point: a button index, a settings row's arrow
+    /// (<see cref="RowTarget"/>), the close box, or nothing.
+    /// </summary>
     private int TargetAt(HostCard card, Vector2 point)
     {
         var (w, h) = WindowSize();
         var parts = HostCardLayout.Parts(card, w, h);
         if (parts.Close.Contains(point)) return CloseTarget;
+        for (var r = 0; r < card.Rows.Count; r++)
+        {
+            if (HostCardLayout.RowArrow(in parts, r, -1).Contains(point)) return RowTarget + (2 * r);
+            if (HostCardLayout.RowArrow(in parts, r, 1).Contains(point) || HostCardLayout.RowValue(in parts, r).Contains(point)) return RowTarget + (2 * r) + 1;
+        }
+
         for (var b = 0; b < card.Buttons.Count; b++)
         {
             if (HostCardLayout.Button(card, in parts, b).Contains(point)) return b;
         }
 
         return NoTarget;
+    }
+
+    private static void StepRow(HostCard card, int target)
+    {
+        card.ChosenRow = target / 2;
+        card.Rows[target / 2].Change((target % 2) == 0 ? -1 : 1);
     }
 
     private (float Width, float Height) WindowSize()

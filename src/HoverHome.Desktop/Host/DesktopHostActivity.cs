@@ -2,6 +2,7 @@ using System.Numerics;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Host;
+using HoverHome.Runtime.Input;
 using HoverHome.Runtime.Prefs;
 
 namespace HoverHome.Desktop.Host;
@@ -12,7 +13,7 @@ namespace HoverHome.Desktop.Host;
 /// service, more games, privacy terms and the exit flow as screens of their own, and the channel from the settings.
 /// Cards draw over the game and take the pointer while shown; the game keeps running behind them.
 /// </summary>
-public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay
+public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay, IInputGate
 {
     /// <summary>The scene object the game's bridge lives on; replies go to it.</summary>
     public const string BridgeObject = "AndroidObj";
@@ -26,7 +27,11 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay
         _runtime = runtime;
         Channel = DesktopHostOptions.ParseChannel(options.Channel);
         Options = options with { Channel = Channel };
+        AdsOn = options.AdsOn;
     }
+
+    /// <summary>Whether advertisement cards show (from the options at start; the settings screen may change it).</summary>
+    public bool AdsOn { get; set; }
 
     /// <summary>The channel "Version" is answered with, in its canonical spelling.</summary>
     public string Channel { get; }
@@ -50,6 +55,7 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay
         var bridge = runtime.GetService<HostBridgeModule>() ?? runtime.AddModule(new HostBridgeModule());
         bridge.Host = host;
         runtime.SetService(host);
+        runtime.SetService<IInputGate>(host);
         if (options.Trace) TraceLog.Enabled = true;
         return host;
     }
@@ -66,7 +72,7 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay
                 ShowInterstitial(method);
                 break;
             case "DelayChaPing":
-                if (!Options.AdsOn)
+                if (!AdsOn)
                 {
                     Note("skip", method);
                     break;

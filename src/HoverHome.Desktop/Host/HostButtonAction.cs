@@ -11,4 +11,7 @@ public enum HostButtonAction
 
     /// <summary>Closes the card and opens a scene.</summary>
     LoadScene,
+
+    /// <summary>Closes the card and runs the button's own action (the desktop's, such as showing the controls).</summary>
+    Run,
 }

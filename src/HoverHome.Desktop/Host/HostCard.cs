@@ -31,6 +31,12 @@ public sealed class HostCard
     /// <summary>The text.</summary>
     public string Body { get; }
 
+    /// <summary>The rows of a settings card, top to bottom (none for other cards).</summary>
+    public IReadOnlyList<HostCardRow> Rows { get; init; } = [];
+
+    /// <summary>The row the keyboard acts on.</summary>
+    public int ChosenRow { get; internal set; }
+
     /// <summary>The buttons along the bottom, left to right.</summary>
     public IReadOnlyList<HostCardButton> Buttons { get; }
 

@@ -20,4 +20,7 @@ public enum HostCardKind
 
     /// <summary>The exit flow: asks, then quits.</summary>
     Exit,
+
+    /// <summary>The desktop's settings: rows of values changed with arrows, keys or clicks.</summary>
+    Settings,
 }

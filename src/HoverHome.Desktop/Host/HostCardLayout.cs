@@ -50,6 +50,40 @@ public static class HostCardLayout
         return new HostCardRects(panel, titleBar, title, close, body, status, progress, s);
     }
 
+    /// <summary>Height of a settings row, reference units.</summary>
+    public const float RowHeight = 52f;
+
+    /// <summary>The rectangle of settings row <paramref name="index"/>, in the body from its top.</summary>
+    public static Rect Row(in HostCardRects parts, int index)
+    {
+        var s = parts.Scale;
+        return new Rect(parts.Body.X, parts.Body.Y + (index * RowHeight * s), parts.Body.Width, (RowHeight - 8f) * s);
+    }
+
+    /// <summary>The step-left (-1) or step-right (+1) arrow of a settings row, at its right end around the value.</summary>
+    public static Rect RowArrow(in HostCardRects parts, int index, int direction)
+    {
+        var row = Row(in parts, index);
+        var size = row.Height;
+        var x = direction < 0 ? row.Right - (size * 2f) - (220f * parts.Scale) : row.Right - size;
+        return new Rect(x, row.Y, size, size);
+    }
+
+    /// <summary>Where a settings row's value is written, between its two arrows.</summary>
+    public static Rect RowValue(in HostCardRects parts, int index)
+    {
+        var left = RowArrow(in parts, index, -1);
+        var right = RowArrow(in parts, index, 1);
+        return new Rect(left.Right, left.Y, right.X - left.Right, left.Height);
+    }
+
+    /// <summary>The text under a settings card's rows.</summary>
+    public static Rect RowsNote(HostCard card, in HostCardRects parts)
+    {
+        var top = parts.Body.Y + (card.Rows.Count * RowHeight * parts.Scale) + (8f * parts.Scale);
+        return new Rect(parts.Body.X, top, parts.Body.Width, MathF.Max(0f, parts.Body.Bottom - top));
+    }
+
     /// <summary>The rectangle of button <paramref name="index"/> of the card (buttons centred along the bottom).</summary>
     public static Rect Button(HostCard card, in HostCardRects parts, int index)
     {

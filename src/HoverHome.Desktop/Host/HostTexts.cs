@@ -6,13 +6,14 @@ public static class HostTexts
     public const string InterstitialTitle = "Advertisement";
 
     public const string InterstitialBody =
-        "On a phone an advertisement would show here. The desktop edition shows none: close this card to play on. "
-        + "Start the game with --ads off and these cards do not appear.";
+        "On a phone a short advertisement would play here. This edition shows none: close the card to play on. "
+        + "These cards can be switched off in the settings (F2).";
 
     public const string VideoTitle = "Reward video";
 
     public const string VideoBody =
-        "Let the countdown run to its end to get the reward. Closing the card early gives nothing.";
+        "On a phone a short video would play here, and watching it to the end earns the reward. Let the countdown "
+        + "run out to get it; closing the card early gives nothing.";
 
     public const string ServiceTitle = "Customer service";
 
@@ -24,11 +25,16 @@ public static class HostTexts
 
     public const string ExitBody = "Your progress is kept on this computer and waits for you next time.";
 
-    /// <summary>The service screen's text; names the log file when the game keeps one.</summary>
-    public static string ServiceBody(string? dataFolder) => dataFolder is null
-        ? "There is no help desk to reach from inside the game. The README lists the controls. This run keeps no log file."
-        : "There is no help desk to reach from inside the game. The README lists the controls. If something goes wrong, "
-          + $"the game's log tells what happened: the file hoverhome.log in {dataFolder}. Include it when you report a problem.";
+    /// <summary>
+    /// The service screen's text: on a phone it would reach the publisher's help desk; here it says where help is.
+    /// The data folder matters only when something went wrong, so the log file is named by the privacy terms.
+    /// </summary>
+    public static string ServiceBody(string? dataFolder) =>
+        "On a phone this would open the publisher's customer service. This edition has no help desk. "
+        + "F1 shows the controls of the screen you are on and F2 the settings. "
+        + (dataFolder is null
+            ? "This run keeps no log."
+            : "If something goes wrong, the game's log (see the privacy terms for where it is) tells what happened; include it when you report a problem.");
 
     /// <summary>The more-games screen's text.</summary>
     public static string MoreGamesBody(int offers) => offers == 0
@@ -40,12 +46,13 @@ public static class HostTexts
     /// (preferences in memory) says so.
     /// </summary>
     public static string PrivacyBody(string? dataFolder) => dataFolder is null
-        ? "This run keeps its preferences in memory only and writes nothing to disk. HoverHome sends nothing anywhere: "
-          + "it opens no network connections, shows no third-party advertisements and collects no statistics."
-        : $"HoverHome keeps two things on this computer, in its data folder {dataFolder}:\n"
-          + "- the preferences file prefs.dat (with its backup prefs.bak and, while the game runs, a lock file): your "
-          + "progress, unlocked levels, chosen drones, stars and settings;\n"
-          + "- the log file hoverhome.log: diagnostic lines about recent runs.\n\n"
-          + "HoverHome sends nothing anywhere: it opens no network connections, shows no third-party advertisements and "
-          + "collects no statistics. Deleting the data folder erases everything the game keeps.";
+        ? "This run keeps its progress and settings in memory only and writes nothing to disk. HoverHome sends nothing "
+          + "anywhere: it opens no network connections and collects no statistics."
+        : $"HoverHome keeps everything on this computer, in its data folder {dataFolder}:\n"
+          + "- prefs.dat (with a backup, prefs.bak): the levels you have opened and the level chosen, the drone chosen, "
+          + "stars and drones of the room-cleaning mode once you play it, and the settings;\n"
+          + "- hoverhome.log: what happened in recent runs, for reporting a problem;\n"
+          + "- the screenshots folder: pictures you took with F12.\n\n"
+          + "HoverHome sends nothing anywhere: it opens no network connections and collects no statistics. Deleting "
+          + "the data folder erases everything the game keeps.";
 }

@@ -33,7 +33,7 @@ internal static class InputMapping
     public const int LeftTrigger = (int)GamepadAxis.LeftTrigger, RightTrigger = (int)GamepadAxis.RightTrigger;
 
     /// <summary>Desktop functions.</summary>
-    public const string Help = "help", Stats = "statistics", Fullscreen = "fullscreen", Screenshot = "screenshot", Back = "back";
+    public const string Help = "help", Stats = "statistics", Fullscreen = "fullscreen", Screenshot = "screenshot", Back = "back", Settings = "settings";
 
     /// <summary>The delivery levels' on-screen controls that keys press.</summary>
     public const string DropButton = "PlayScreen/GamePanel/DropButton";
@@ -86,6 +86,10 @@ internal static class InputMapping
         Pad("right trigger", RightTrigger, MappingTarget.Slider, "altitude", 1, "climb", Delivery),
         Pad("left trigger", LeftTrigger, MappingTarget.Slider, "altitude", -1, "sink", Delivery),
         Button("right shoulder", GamepadButton.RightTrigger1, MappingTarget.Control, DropButton, "drop what the magnet holds", Delivery),
+        Button("pad up", GamepadButton.LeftFaceUp, MappingTarget.Key, nameof(Key.Up), "fly forward", Delivery),
+        Button("pad down", GamepadButton.LeftFaceDown, MappingTarget.Key, nameof(Key.Down), "fly back", Delivery),
+        Button("pad left", GamepadButton.LeftFaceLeft, MappingTarget.Key, nameof(Key.Left), "turn left", Delivery),
+        Button("pad right", GamepadButton.LeftFaceRight, MappingTarget.Key, nameof(Key.Right), "turn right", Delivery),
 
         // Room cleaning: the device axes and the joystick package's buttons.
         KeyRow(Key.W, MappingTarget.DeviceAxis, "Vertical", 1, "fly forward", Cleaning),
@@ -165,6 +169,8 @@ internal static class InputMapping
         KeyRow(Key.Escape, MappingTarget.SceneKey, "", 1, "go back", SceneSet.Only(SceneNames.CleaningMenu)),
         Button("start", GamepadButton.MiddleRight, MappingTarget.Key, nameof(Key.Escape), "pause, close, go back", Everywhere),
         KeyRow(Key.F1, MappingTarget.Desktop, Help, 1, "show or hide these controls", Everywhere),
+        KeyRow(Key.F2, MappingTarget.Desktop, Settings, 1, "settings: sound, display, adverts", Everywhere),
+        Button("back", GamepadButton.MiddleLeft, MappingTarget.Key, nameof(Key.F2), "settings: sound, display, adverts", Everywhere),
         KeyRow(Key.F3, MappingTarget.Desktop, Stats, 1, "show or hide frame rate", Everywhere),
         KeyRow(Key.F11, MappingTarget.Desktop, Fullscreen, 1, "window or full screen", Everywhere),
         KeyRow(Key.F12, MappingTarget.Desktop, Screenshot, 1, "save a screenshot", Everywhere),

@@ -13,7 +13,8 @@ namespace HoverHome.Desktop.Launcher;
 /// The start scene's menu: one button per mode of <see cref="LauncherEntries"/>, made from the scene's template
 /// button, each with the mode's name and a line on what it is. Up and Down (or the controller's pad) choose, Enter (or
 /// the controller's A) opens the chosen mode, a number key or a click opens its mode at once. A mode whose scenes the
-/// build does not hold yet says so on screen. The quit button asks the host's exit flow, as Escape does here.
+/// build does not hold yet says so on screen. The settings button opens the desktop's settings; the quit button asks
+/// the host's exit flow, as Escape does here. While a card of the host shows, the keys are the card's.
 /// </summary>
 public sealed class LauncherMenu : Component
 {
@@ -80,6 +81,9 @@ public sealed class LauncherMenu : Component
     /// <summary>Handler of the quit button: the host asks whether to quit.</summary>
     public void Quit() => HostBridge.Call("KivToAndroidExit");
 
+    /// <summary>Handler of the settings button: the desktop's settings screen.</summary>
+    public void Settings() => Runtime.GetService<Comfort.DeskComfort>()?.OpenSettings();
+
     /// <inheritdoc />
     protected override void OnCreate()
     {
@@ -119,6 +123,8 @@ public sealed class LauncherMenu : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        // A card over the menu (the settings, the quit question) has the keys.
+        if (Runtime.GetService<IInputGate>()?.Blocks(default) == true) return;
         for (var i = 0; i < Entries.Count && i < 9; i++)
         {
             if (GameInput.GetKeyDown(Key.Digit1 + i)) Open(i.ToString(CultureInfo.InvariantCulture));

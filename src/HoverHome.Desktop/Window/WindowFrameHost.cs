@@ -41,7 +41,11 @@ internal sealed class WindowFrameHost : IFrameHost
         var lastDriver = prefs.GetString(DesktopKeys.GraphicsDriver);
         var saved = prefs.GetString(DesktopKeys.Multisampling, "auto");
         MultisamplingOn = Multisampling.Wanted(options.Multisampling, saved, lastDriver);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
+        // The display settings of the settings screen apply here, when the window opens.
+        var settings = DeskSettings.Load(prefs);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.Vsync) flags |= ConfigFlags.VSyncHint;
         if (MultisamplingOn) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.BeginStartup();
@@ -58,7 +62,7 @@ internal sealed class WindowFrameHost : IFrameHost
 
         // Escape belongs to the game (its back key), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreen();
+        if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen();
 
         // raylib saves its own F12 picture into the working directory; keep that inside the data folder too.
         _screenshots = Path.Combine(dataFolder, "screenshots");
@@ -66,6 +70,7 @@ internal sealed class WindowFrameHost : IFrameHost
         Directory.SetCurrentDirectory(_screenshots);
 
         _audio = RaylibAudioBackend.Open();
+        _audio?.SetGains(settings.EffectsVolume / 100f, settings.DroneVolume / 100f);
     }
 
     public HostKind Kind => HostKind.Desktop;
@@ -94,6 +99,7 @@ internal sealed class WindowFrameHost : IFrameHost
     public void Attach(GameRuntime runtime)
     {
         _comfort = DeskComfort.Install(runtime);
+        _comfort.SoundChanged += s => _audio?.SetGains(s.EffectsVolume / 100f, s.DroneVolume / 100f);
         _renderer = new DesktopRenderer(_stats, _comfort);
         runtime.AddModule(_renderer);
     }

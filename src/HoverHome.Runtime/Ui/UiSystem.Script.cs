@@ -6,7 +6,8 @@ namespace HoverHome.Runtime.Ui;
 /// <summary>
 /// Driving controls from play scripts and tests. Each call aims at the control's centre through hit testing, now, as a
 /// finger would (a hidden or covered control gets nothing and the call returns false); the pointer events it makes
-/// are delivered at the next frame's input step, through hit testing again. Every pressed control gets a pointer of
+/// are delivered at the next frame's input step, through hit testing again. A control that the host's input gate
+/// (<see cref="IInputGate"/>) covers is not reached either. Every pressed control gets a pointer of
 /// its own, so a script can hold the joystick and the altitude slider at once.
 /// </summary>
 public sealed partial class UiSystem
@@ -93,8 +94,10 @@ public sealed partial class UiSystem
     /// <summary>Drags the control at a path.</summary>
     public bool Drag(string path, float x, float y) => Drag(FindControl(path), x, y);
 
+    // A host card over the game takes a script's press as it takes a finger's.
     private bool Reaches(UiControl control) =>
-        control.IsActiveAndEnabled && control.Interactable && ReferenceEquals(HitTest(control.ScreenRect.Center), control);
+        control.IsActiveAndEnabled && control.Interactable && ReferenceEquals(HitTest(control.ScreenRect.Center), control)
+        && Runtime.GetService<IInputGate>()?.Blocks(control.ScreenRect.Center) != true;
 
     private int HoldOf(UiControl control)
     {

@@ -41,6 +41,7 @@ public class CommandLineTests
     [InlineData("--seconds needs a number above 0, not 'soon'", "--seconds", "soon")]
     [InlineData("--ads is on or off, not 'maybe'", "--ads", "maybe")]
     [InlineData("--channel is one of Vivo, Oppo, HuaWei, Other, not 'Xiaomi'", "--channel", "Xiaomi")]
+    [InlineData("--channel is one of Vivo, Oppo, HuaWei, Other, not ''", "--channel", "")]
     [InlineData("--window needs WIDTHxHEIGHT of at least 320x200, not '1280'", "--window", "1280")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--scene needs a scene name", "--scene", "--headless")]

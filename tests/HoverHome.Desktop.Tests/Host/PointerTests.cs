@@ -68,4 +68,26 @@ public class PointerTests
         f.Host.Step(2);
         Assert.Equal(1, behind.Clicks);
     }
+
+    [Fact]
+    public void A_card_blocks_a_scripts_click_press_and_drag_as_it_blocks_a_tap()
+    {
+        using var game = new Support.DeskGame(adsOn: true).Open(HoverHome.Desktop.Input.SceneNames.Delivery);
+        var ui = HoverHome.Runtime.Ui.UiSystem.For(game.Host.Runtime)!;
+        HostBridge.Call("ChaPing");
+        game.Host.Step();
+        Assert.Single(game.Activity.Cards);
+
+        Assert.False(ui.Click("PlayScreen/GamePanel/PauseButton"));
+        Assert.False(ui.Press("PlayScreen/GamePanel/Altitude"));
+        Assert.False(ui.Drag("PlayScreen/JoyStick", 0f, 1f));
+        game.Host.Step(3);
+        Assert.False(game.Host.Object("PlayScreen/PausePanel").ActiveSelf);
+        Assert.DoesNotContain("SliderUpDown PauseButton", game.Trace, StringComparison.Ordinal);
+
+        game.Activity.Close(game.Activity.Cards[0]);
+        Assert.True(ui.Click("PlayScreen/GamePanel/PauseButton"));
+        game.Host.Step(3);
+        Assert.True(game.Host.Object("PlayScreen/PausePanel").ActiveSelf);
+    }
 }

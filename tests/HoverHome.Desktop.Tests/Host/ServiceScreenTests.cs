@@ -58,7 +58,7 @@ public class ServiceScreenTests
     }
 
     [Fact]
-    public void The_privacy_terms_and_the_service_screen_name_the_data_folder()
+    public void The_privacy_terms_name_the_data_folder_and_what_it_holds_and_the_service_screen_speaks_to_a_player()
     {
         using var f = new DesktopHostFixture(new DesktopHostOptions { DataFolder = "/home/player/.local/share/HoverHome" });
         HostBridge.Call("YinSiXieYi");
@@ -69,7 +69,11 @@ public class ServiceScreenTests
         Assert.Contains("prefs.dat", privacy);
         Assert.Contains("hoverhome.log", privacy);
         Assert.Contains("sends nothing anywhere", privacy);
-        Assert.Contains("hoverhome.log in /home/player/.local/share/HoverHome", f.Activity.Cards.Single(c => c.Kind == HostCardKind.Service).Body);
+        Assert.Contains("screenshots", privacy);
+        var service = f.Activity.Cards.Single(c => c.Kind == HostCardKind.Service).Body;
+        Assert.DoesNotContain("/home/player", service);
+        Assert.DoesNotContain("README", service);
+        Assert.Contains("On a phone", service);
     }
 
     [Fact]

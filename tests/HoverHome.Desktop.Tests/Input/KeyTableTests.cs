@@ -98,6 +98,7 @@ public class KeyTableTests
                     case InputMapping.Fullscreen: Assert.Equal(1, game.Comfort.FullscreenRequests); break;
                     case InputMapping.Screenshot: Assert.Equal(1, game.Comfort.ScreenshotRequests); break;
                     case InputMapping.Back: Assert.Matches("back (pressed|asked|opened)", trace); break;
+                    case InputMapping.Settings: Assert.Equal(HoverHome.Desktop.Host.HostCardKind.Settings, Assert.Single(game.Activity.Cards).Kind); break;
                     default: Assert.Fail($"no check for desktop function {row.Name}"); break;
                 }
 
