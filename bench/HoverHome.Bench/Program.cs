@@ -15,9 +15,10 @@ internal static class Program
             case "menu": return MenuBench.Run(rest);
             case "window": return WindowBench.Run(rest);
             case "monkey": return MonkeyBench.Run(rest);
+            case "combat": return CombatBench.Run(rest);
             case WindowBench.BareMode: return WindowBench.RunBare(rest);
             default:
-                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|menu|window|monkey [arguments]");
+                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|menu|combat|window|monkey [arguments]");
                 return 64;
         }
     }

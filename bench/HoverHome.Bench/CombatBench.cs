@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Numerics;
+using HoverHome.Game;
+using HoverHome.Kits;
+using HoverHome.Runtime.Hosting;
+using HoverHome.Runtime.Ui;
+
+namespace HoverHome.Bench;
+
+/// <summary>
+/// Headless frame cost of the combat scene under sustained fire: the drone circles the arena (a stand-in finger on
+/// the steering zone) with the simple gun held (a bullet made and one destroyed every frame) and the fire button
+/// held, for each launcher in turn, then the first again (by then the arena is usually clear, so nothing is hit).
+/// Prints frames per second and managed bytes allocated per frame, per round.
+/// </summary>
+public static class CombatBench
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3000;
+        using var host = new HeadlessHost(gameAssemblies: typeof(AutoFire).Assembly);
+        var load = Stopwatch.StartNew();
+        host.Load("CombatDrone");
+        host.Step();
+        load.Stop();
+
+        var ui = UiSystem.For(host.Runtime)!;
+        var weapons = host.Component<WeponSwitch>("Drone");
+        var hud = host.Component<CombatHud>("Hud");
+        TouchZoneInput.Set(CombatZones.Steer, true, new Vector2(0.5f, 0f));
+        ui.Press("Hud/Gun");
+        ui.Press("Hud/Fire");
+        Console.WriteLine($"combat load_ms={load.Elapsed.TotalMilliseconds:F0}");
+
+        for (var round = 0; round < weapons.WeaponLists.Length + 1; round++)
+        {
+            var w = round % weapons.WeaponLists.Length;
+            weapons.LaunchWeapon(w);
+
+            // Long enough for every pool to hold what steady fire needs (bullets live 0.7 s, shots up to 4 s).
+            host.Step(600);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var gcs = GC.CollectionCount(0);
+            var bullets = Pools.For(host.Object("Shots/Bullet")).Taken;
+            var volleys = weapons.WeaponLists[w]!.Volleys;
+            var sw = Stopwatch.StartNew();
+            host.Step(frames);
+            sw.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var perFrame = sw.Elapsed.TotalSeconds / frames;
+            Console.WriteLine(
+                $"combat weapon={weapons.WeaponLists[w]!.WeaponName} frames={frames} fps={1 / perFrame:F0} frame_ms={perFrame * 1000:F3} " +
+                $"bytes_per_frame={allocated / (double)frames:F1} gen0_collections={GC.CollectionCount(0) - gcs} " +
+                $"bullets_made={Pools.For(host.Object("Shots/Bullet")).Taken - bullets} volleys={weapons.WeaponLists[w]!.Volleys - volleys} targets_left={hud.Left}");
+        }
+
+        return 0;
+    }
+}
