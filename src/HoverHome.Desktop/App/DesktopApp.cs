@@ -191,6 +191,7 @@ internal static class DesktopApp
         runtime.AddModule(new SaveProblemNotice(store));
 
         var runner = script is null ? null : new PlayScriptRunner(script, FixedFrameTime);
+        using var clock = script is null ? null : new ScriptClock(runtime);
         var fixedTime = options.Headless || script is not null;
         var limits = new FrameLimits(options.Frames, options.Seconds ?? (options.Headless && script is null && options.Frames is null ? FrameLimits.HeadlessDefaultSeconds : null));
         var outcome = RunOutcome.LimitReached;

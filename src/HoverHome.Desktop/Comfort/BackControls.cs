@@ -26,6 +26,9 @@ internal static class BackControls
 
         // The combat drone: its Back button opens the launcher.
         (SceneNames.Combat, "Hud/Back"),
+
+        // Free flight: back to the launcher.
+        (SceneNames.FreeFlight, "Hud/BackButton"),
     ];
 
     /// <summary>Scene and the scene Escape opens from it when none of its back controls can be reached.</summary>

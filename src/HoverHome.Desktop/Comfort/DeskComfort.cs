@@ -1,5 +1,6 @@
 using HoverHome.Desktop.Host;
 using HoverHome.Desktop.Input;
+using HoverHome.Runtime.Rendering;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Host;
@@ -83,6 +84,7 @@ internal sealed class DeskComfort : IRuntimeModule
         if (state.GetKeyDown(Key.F11)) FullscreenRequests++;
         if (state.GetKeyDown(Key.F12)) ScreenshotRequests++;
         if (state.GetKeyDown(Key.F2)) OpenSettings();
+        if (state.GetKeyDown(Key.F4)) _runtime?.GetService<DebugView>()?.Toggle();
         if (state.GetKeyDown(Key.Escape)) Back();
     }
 

@@ -33,10 +33,10 @@ internal static class InputMapping
     public const int LeftTrigger = (int)GamepadAxis.LeftTrigger, RightTrigger = (int)GamepadAxis.RightTrigger;
 
     /// <summary>Desktop functions.</summary>
-    public const string Help = "help", Stats = "statistics", Fullscreen = "fullscreen", Screenshot = "screenshot", Back = "back", Settings = "settings";
+    public const string Help = "help", Stats = "statistics", Fullscreen = "fullscreen", Screenshot = "screenshot", Back = "back", Settings = "settings", DebugView = "debug view";
 
     /// <summary>The delivery levels' on-screen controls that keys press.</summary>
-    public const string DropButton = "PlayScreen/GamePanel/DropButton";
+    public const string DropButton = "PlayScreen/GamePanel/DropButton", ViewButton = "PlayScreen/GamePanel/ViewButton", SlowButton = "PlayScreen/GamePanel/SlowButton";
 
     /// <summary>The combat drone's on-screen controls that keys and buttons press.</summary>
     public const string CombatFire = "Hud/Fire", CombatGun = "Hud/Gun", CombatWeapon = "Hud/Weapon", CombatView = "Hud/View", CombatOptions = "Hud/Options";
@@ -90,6 +90,10 @@ internal static class InputMapping
         Button("pad down", GamepadButton.LeftFaceDown, MappingTarget.Key, nameof(Key.Down), "fly back", Delivery),
         Button("pad left", GamepadButton.LeftFaceLeft, MappingTarget.Key, nameof(Key.Left), "turn left", Delivery),
         Button("pad right", GamepadButton.LeftFaceRight, MappingTarget.Key, nameof(Key.Right), "turn right", Delivery),
+        KeyRow(Key.V, MappingTarget.Control, ViewButton, 1, "switch camera (chase / magnet)", Delivery),
+        KeyRow(Key.T, MappingTarget.Control, SlowButton, 1, "slow motion while held", Delivery),
+        Button("left shoulder", GamepadButton.LeftTrigger1, MappingTarget.Control, ViewButton, "switch camera (chase / magnet)", Delivery),
+        Button("X (left)", GamepadButton.RightFaceLeft, MappingTarget.Control, SlowButton, "slow motion while held", Delivery),
 
         // Room cleaning: the device axes and the joystick package's buttons.
         KeyRow(Key.W, MappingTarget.DeviceAxis, "Vertical", 1, "fly forward", Cleaning),
@@ -162,6 +166,16 @@ internal static class InputMapping
         new(InputDevice.Mouse, "move left / right", MouseMoveX, MappingTarget.DeviceAxis, "Mouse X", MouseAxisPerPixel, "turn", FreeFlight),
         Pad("right stick y", (int)GamepadAxis.RightY, MappingTarget.DeviceAxis, "Mouse Y", -1, "more / less thrust", FreeFlight),
         Pad("right stick x", (int)GamepadAxis.RightX, MappingTarget.DeviceAxis, "Mouse X", 1, "turn", FreeFlight),
+        KeyRow(Key.W, MappingTarget.DeviceAxis, "Vertical", 1, "drift forward", FreeFlight),
+        KeyRow(Key.Up, MappingTarget.DeviceAxis, "Vertical", 1, "drift forward", FreeFlight),
+        KeyRow(Key.S, MappingTarget.DeviceAxis, "Vertical", -1, "drift back", FreeFlight),
+        KeyRow(Key.Down, MappingTarget.DeviceAxis, "Vertical", -1, "drift back", FreeFlight),
+        KeyRow(Key.Left, MappingTarget.DeviceAxis, "Horizontal", -1, "drift left", FreeFlight),
+        KeyRow(Key.Z, MappingTarget.DeviceAxis, "Horizontal", -1, "drift left", FreeFlight),
+        KeyRow(Key.Right, MappingTarget.DeviceAxis, "Horizontal", 1, "drift right", FreeFlight),
+        KeyRow(Key.X, MappingTarget.DeviceAxis, "Horizontal", 1, "drift right", FreeFlight),
+        Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.DeviceAxis, "Vertical", -1, "drift forward / back", FreeFlight),
+        Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.DeviceAxis, "Horizontal", 1, "drift left / right", FreeFlight),
 
         // Every scene: the pointer, going back, and the desktop's own keys.
         new(InputDevice.Mouse, "left button", MouseLeft, MappingTarget.Pointer, "pointer", 1, "press buttons, drag the joystick and slider", Everywhere),
@@ -172,6 +186,7 @@ internal static class InputMapping
         KeyRow(Key.F2, MappingTarget.Desktop, Settings, 1, "settings: sound, display, adverts", Everywhere),
         Button("back", GamepadButton.MiddleLeft, MappingTarget.Key, nameof(Key.F2), "settings: sound, display, adverts", Everywhere),
         KeyRow(Key.F3, MappingTarget.Desktop, Stats, 1, "show or hide frame rate", Everywhere),
+        KeyRow(Key.F4, MappingTarget.Desktop, DebugView, 1, "show or hide path markers (debug view)", Everywhere),
         KeyRow(Key.F11, MappingTarget.Desktop, Fullscreen, 1, "window or full screen", Everywhere),
         KeyRow(Key.F12, MappingTarget.Desktop, Screenshot, 1, "save a screenshot", Everywhere),
     ];

@@ -44,7 +44,9 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
     public void Draw3D()
     {
         if (_runtime is null) return;
-        _scene.Draw(RenderWorld.For(_runtime));
+        var world = RenderWorld.For(_runtime);
+        _scene.Draw(world);
+        GizmoPainter.Draw(DebugView.For(_runtime), world.Queue);
     }
 
     /// <summary>The 3D view of the state now, outside a frame (a screenshot after the run: a scene may have loaded since).</summary>
@@ -54,6 +56,7 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
         var world = RenderWorld.For(_runtime);
         world.BuildQueue();
         _scene.Draw(world);
+        GizmoPainter.Draw(DebugView.For(_runtime), world.Queue);
     }
 
     /// <summary>The draw list of the last frame and the desktop overlays.</summary>

@@ -6,12 +6,16 @@ namespace HoverHome.Runtime.Rendering;
 /// <summary>
 /// Plays a <see cref="MotionClip"/> on its object and the children the clip names, in game time (a paused game stops
 /// it). <see cref="Play(string)"/> of the clip already playing carries on without starting over, so it may be
-/// called every frame.
+/// called every frame. Besides <see cref="Clip"/> it knows the clips of <see cref="Clips"/> by their short names (the
+/// last part of the content name), so a character's clips can be asked for as "idle" or "maleRun".
 /// </summary>
 public sealed class ClipPlayer : Component
 {
     /// <summary>The clip played at first activation and by <see cref="Play()"/> (content/clips/NAME.clip).</summary>
     public string Clip = "";
+
+    /// <summary>More clips this player holds (content names); <see cref="Play(string)"/> finds each by its short name too.</summary>
+    public string[] Clips = [];
 
     /// <summary>Start over at the end; otherwise stop on the last pose.</summary>
     public bool Loop = true;
@@ -41,6 +45,7 @@ public sealed class ClipPlayer : Component
     /// <summary>Plays a clip by name from its start, unless it is already playing. An unknown clip logs and stops.</summary>
     public void Play(string clipName)
     {
+        clipName = Resolve(clipName);
         if (IsPlaying && _clip is not null && _clip.Name == clipName) return;
         if (string.IsNullOrEmpty(clipName))
         {
@@ -72,6 +77,21 @@ public sealed class ClipPlayer : Component
         _time = 0f;
         IsPlaying = true;
         Apply();
+    }
+
+    /// <summary>The content name of a clip this player holds by that short name, or the name itself.</summary>
+    public string Resolve(string clipName)
+    {
+        if (string.IsNullOrEmpty(clipName)) return clipName;
+        foreach (var c in Clips)
+        {
+            if (c == clipName) return c;
+            if (c.Length > clipName.Length && c.EndsWith(clipName, StringComparison.Ordinal) && c[c.Length - clipName.Length - 1] == '/') return c;
+        }
+
+        var main = Clip;
+        if (main.Length > clipName.Length && main.EndsWith(clipName, StringComparison.Ordinal) && main[main.Length - clipName.Length - 1] == '/') return main;
+        return clipName;
     }
 
     /// <summary>Stops where it is.</summary>

@@ -149,7 +149,8 @@ public sealed class InputMapperTests : IDisposable
         var device = new DeviceSource(new InputMapper(_host.Runtime));
         _host.Runtime.SetService<IInputSource>(device);
         var rows = InputMapping.Bindings;
-        int Row(string input, MappingTarget target) => rows.Select((b, i) => (b, i)).Single(x => x.b.Input == input && x.b.Target == target).i;
+        int Row(string input, MappingTarget target, string scene = Cleaning) =>
+            rows.Select((b, i) => (b, i)).Single(x => x.b.Input == input && x.b.Target == target && x.b.AppliesIn(scene)).i;
 
         device.Keys.Add(Key.W);
         device.Rows[Row("left stick y", MappingTarget.DeviceAxis)] = -0.4f;
@@ -158,7 +159,7 @@ public sealed class InputMapperTests : IDisposable
         device.Rows[Row("A (bottom)", MappingTarget.ControllerButton)] = 1f;
 
         // A row of another scene adds nothing here.
-        device.Rows[Row("right trigger", MappingTarget.Slider)] = 1f;
+        device.Rows[Row("right trigger", MappingTarget.Slider, Delivery)] = 1f;
         _host.Step(2);
         Assert.Equal((-0.4f, 0.6f), (GameInput.GetAxis("Horizontal"), GameInput.GetAxis("Vertical")), new ToleranceComparer());
         Assert.Equal(0.5f, GameInput.GetAxis("bty"), 3);

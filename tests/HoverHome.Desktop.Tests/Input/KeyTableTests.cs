@@ -85,10 +85,14 @@ public class KeyTableTests
                 Assert.False(TouchZoneInput.Get(row.Name.Split(' ')[0]).Held);
                 break;
             case MappingTarget.Control:
-                // The click runs the button's own handlers, as a tap on it does (a hold button's press handlers).
+                // The click runs the button's own handlers, as a tap on it does; a button held down (slow motion)
+                // runs its press handler as the key goes down and its release handler as it comes up.
                 var button = game.Host.Component<UiButton>(row.Name);
-                var binding = button.OnClick.Length > 0 ? button.OnClick[0] : button.OnPointerDown[0];
-                Assert.Contains($"handler {binding.Target.Path} {binding.ComponentType.Name} {binding.Method}", trace, StringComparison.Ordinal);
+                foreach (var binding in button.OnClick.Length > 0 ? button.OnClick : [.. button.OnPointerDown, .. button.OnPointerUp])
+                {
+                    Assert.Contains($"handler {binding.Target.Path} {binding.ComponentType.Name} {binding.Method}", trace, StringComparison.Ordinal);
+                }
+
                 break;
             case MappingTarget.Desktop:
                 switch (row.Name)
@@ -99,6 +103,7 @@ public class KeyTableTests
                     case InputMapping.Screenshot: Assert.Equal(1, game.Comfort.ScreenshotRequests); break;
                     case InputMapping.Back: Assert.Matches("back (pressed|asked|opened)", trace); break;
                     case InputMapping.Settings: Assert.Equal(HoverHome.Desktop.Host.HostCardKind.Settings, Assert.Single(game.Activity.Cards).Kind); break;
+                    case InputMapping.DebugView: Assert.True(HoverHome.Runtime.Rendering.DebugView.For(game.Host.Runtime)!.Enabled); break;
                     default: Assert.Fail($"no check for desktop function {row.Name}"); break;
                 }
 
