@@ -13,12 +13,13 @@ internal static class Program
             case "frames": return RuntimeFrameBench.Run(rest);
             case "delivery": return DeliveryLevelBench.Run(rest);
             case "menu": return MenuBench.Run(rest);
+            case "roomclean": return RoomCleanBench.Run(rest);
             case "window": return WindowBench.Run(rest);
             case "monkey": return MonkeyBench.Run(rest);
             case "combat": return CombatBench.Run(rest);
             case WindowBench.BareMode: return WindowBench.RunBare(rest);
             default:
-                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|menu|combat|window|monkey [arguments]");
+                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|menu|roomclean|combat|window|monkey [arguments]");
                 return 64;
         }
     }
