@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Gui;
 using HoverHome.Runtime.Input;
 
@@ -9,8 +10,9 @@ namespace HoverHome.Kits;
 /// lower-left corner and y upwards, as touch positions are reported. It is pressed while any finger is inside it; a
 /// finger that touches down inside it is the zone's own until it lifts (it may slide out meanwhile), and its drag is
 /// the zone's drag direction and slide value. The zone reads the frame's touches, which the host's input
-/// gate has already cleared of presses on its cards and overlays. A named zone can also be held by a stand-in finger
-/// (<see cref="TouchZoneInput"/>: the keyboard or a controller) whenever no real finger is on it.
+/// gate has already cleared of presses on its cards and overlays; it also asks the gate before it takes a new finger
+/// or a stand-in. A named zone can be held by a stand-in finger (<see cref="TouchZoneInput"/>: the keyboard or a
+/// controller) whenever no real finger is on it.
 /// </summary>
 public sealed class TouchZone
 {
@@ -95,7 +97,7 @@ public sealed class TouchZone
             for (var i = 0; i < touches.Count; i++)
             {
                 var t = touches[i];
-                if (t.Phase != TouchPhase.Began || !Covers(t.PositionFromBottom)) continue;
+                if (t.Phase != TouchPhase.Began || !Covers(t.PositionFromBottom) || Gated(t.Position)) continue;
                 _finger = t.Id;
                 at = t.PositionFromBottom;
                 found = true;
@@ -115,11 +117,15 @@ public sealed class TouchZone
         }
 
         // No finger of its own: a stand-in finger holds the zone at its centre, dragged as far as the input says.
-        var stand = Name.Length > 0 ? TouchZoneInput.Get(Name) : default;
+        var stand = Name.Length > 0 && !Gated(new Vector2(Area.Center.X, GameScreen.Height - Area.Center.Y)) ? TouchZoneInput.Get(Name) : default;
         _drag = stand.Drag;
         _pressed |= stand.Held;
         SlideValue = stand.Held ? Slide(Area.Center + (stand.Drag * range)) : Vector2.Zero;
     }
+
+    // The host's input gate: a card over the game takes what lands on it, stand-in fingers included.
+    private static bool Gated(Vector2 windowPoint) =>
+        GameRuntime.CurrentOrNull?.GetService<IInputGate>()?.Blocks(windowPoint) == true;
 
     private Vector2 Slide(Vector2 at) => new(
         Math.Clamp((at.X - Area.X) / MathF.Max(Area.Width, 1f), 0f, 1f),

@@ -50,4 +50,45 @@ public class TouchGateTests
         f.Input.PointerRelease();
         f.Host.Step();
     }
+
+    [Fact]
+    public void Keys_that_hold_stand_in_fingers_or_press_buttons_do_nothing_while_a_card_shows()
+    {
+        using var game = new HoverHome.Desktop.Tests.Support.DeskGame(adsOn: true).Open("CombatDrone");
+        var flight = game.Host.Component<AutoFire>("Drone");
+        var cannon = game.Host.Component<WeaponLauncher>("Drone/Cannon");
+        var weapons = game.Host.Component<WeponSwitch>("Drone");
+        HostBridge.Call("ChaPing");
+        game.Host.Step();
+        Assert.Single(game.Activity.Cards);
+        var yaw = flight.yaw;
+
+        game.Input.KeyDown(Key.Right);
+        game.Input.KeyDown(Key.E);
+        game.Input.KeyDown(Key.Space);
+        game.Host.Step(30);
+        game.Input.KeyUp(Key.Right);
+        game.Input.KeyUp(Key.E);
+        game.Input.KeyUp(Key.Space);
+        game.Input.KeyTap(Key.Q);
+        game.Host.Step(5);
+        Assert.Equal((yaw, 10f, 0, 0), (flight.yaw, flight.MoveSpeed, cannon.Volleys, weapons.CurrentWeapon));
+
+        // Without the card the same keys steer, speed up, fire and switch.
+        game.Activity.Close(game.Activity.Cards[^1]);
+        game.Host.Step();
+        game.Input.KeyDown(Key.Right);
+        game.Input.KeyDown(Key.E);
+        game.Input.KeyDown(Key.Space);
+        game.Host.Step(30);
+        game.Input.KeyUp(Key.Right);
+        game.Input.KeyUp(Key.E);
+        game.Input.KeyUp(Key.Space);
+        game.Input.KeyTap(Key.Q);
+        game.Host.Step(5);
+        Assert.True(flight.yaw > yaw);
+        Assert.True(flight.MoveSpeed > 10f);
+        Assert.True(cannon.Volleys > 0);
+        Assert.Equal(1, weapons.CurrentWeapon);
+    }
 }
