@@ -151,7 +151,7 @@ internal static class InputMapping
         Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.TouchZone, "steer y", -1, "climb / dive", Combat),
         Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.TouchZone, "steer x", 1, "turn left / right", Combat),
         Pad("right trigger", RightTrigger, MappingTarget.TouchZone, "fire", 1, "fire the weapon in hand", Combat),
-        Pad("left trigger", LeftTrigger, MappingTarget.TouchZone, "speed x", 1, "speed up", Combat),
+        Pad("left trigger", LeftTrigger, MappingTarget.TouchZone, "speed x", 1, "speed up (the speed never falls)", Combat),
         Button("right shoulder", GamepadButton.RightTrigger1, MappingTarget.Control, CombatGun, "fire the simple gun", Combat),
         Button("Y (top)", GamepadButton.RightFaceUp, MappingTarget.Control, CombatWeapon, "next weapon", Combat),
         Button("X (left)", GamepadButton.RightFaceLeft, MappingTarget.Control, CombatView, "next camera view", Combat),
