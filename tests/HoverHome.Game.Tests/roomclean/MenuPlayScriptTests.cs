@@ -17,6 +17,6 @@ public class MenuPlayScriptTests
         Assert.Equal((5, 1, 1), (prefs["kharcha_pani"], prefs["drone2"], prefs["dnum"]));
         Assert.Equal((1, 1), (prefs["desi_lvl"], prefs["lvl_chota"]));
         var loads = run.Output.Split('\n').Where(l => l.Contains(" scene-load ", StringComparison.Ordinal)).Select(l => l.Trim().Split(' ')[^1]).ToList();
-        Assert.Equal(["Launcher", "menu"], loads.Take(2));
+        Assert.Equal(["Launcher", "menu", "GamePlay01"], loads);
     }
 }

@@ -1,4 +1,3 @@
-using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Gui;
 using HoverHome.Runtime.Time;
 using HoverHome.Runtime.Ui;
@@ -140,8 +139,6 @@ public class MenuTests
     public void A_level_button_writes_its_level_and_mission_and_starts_the_gameplay_scene_a_second_later()
     {
         using var m = MenuScene.Open(keys: [("unlvls", 11), ("lvl", 1)]);
-        var requests = new List<string>();
-        using var sink = Log.AddSink((_, line) => { if (line.Contains("GamePlay01", StringComparison.Ordinal)) requests.Add(line); });
         m.Click(Play);
         m.Click(Slots[3]);
 
@@ -153,9 +150,9 @@ public class MenuTests
         m.Escape();
         Assert.Equal(0, m.Menu.ind);
         m.Host.StepSeconds(0.9f);
-        Assert.True(requests.Count == 0 && m.Host.Runtime.CurrentSceneName == "menu");
+        Assert.Equal("menu", m.Host.Runtime.CurrentSceneName);
         m.Host.StepSeconds(0.2f);
-        Assert.True(requests.Count > 0 || m.Host.Runtime.CurrentSceneName == "GamePlay01");
+        Assert.Equal("GamePlay01", m.Host.Runtime.CurrentSceneName);
     }
 
     [Fact]
@@ -212,8 +209,12 @@ public class MenuTests
         Assert.Equal(1, m.Pref("dnum"));
         Assert.Contains(m.Drawn(), d => d.Canvas == Use && d.Picture == "roomclean/selected");
 
-        // The balance computed by the next visit to the menu counts the purchase.
-        Assert.Equal(2, menu.StarBalance(0));
+        // The gameplay scene counts the purchase too, and flies the drone selected.
+        m.Host.Load("GamePlay01");
+        m.Host.Step();
+        var flying = Assert.Single(m.Host.Runtime.AllObjects(false), o => o.GetComponent<kontroller>() is { IsActiveAndEnabled: true });
+        Assert.Contains("2", flying.Name, StringComparison.Ordinal);
+        Assert.Equal(2, flying.GetComponent<kontroller>()!.tstars);
     }
 
     [Fact]
