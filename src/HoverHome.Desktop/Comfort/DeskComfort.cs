@@ -5,6 +5,7 @@ using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Host;
 using HoverHome.Runtime.Input;
+using HoverHome.Runtime.Rendering;
 using HoverHome.Runtime.Scene;
 using HoverHome.Runtime.Ui;
 
@@ -19,7 +20,10 @@ namespace HoverHome.Desktop.Comfort;
 /// opens the screen before where <see cref="BackControls.Scenes"/> names one; in the launcher it asks the host's exit
 /// flow. Where a scene's components read
 /// Escape themselves, it is theirs alone. Added after the runtime's own modules, so it sees the frame's input and the
-/// host's answer to it. No game component reads what this module holds.
+/// host's answer to it. It also sets the view's comfort for whatever camera is live (a wider view in narrow windows,
+/// see-through for what stands between the camera and the drone of <see cref="ViewSubjects"/>) and places the arrow
+/// at the window's edge towards the delivery level's object or spot while it is off screen. No game component reads
+/// what this module holds.
 /// </summary>
 internal sealed class DeskComfort : IRuntimeModule
 {
@@ -36,6 +40,12 @@ internal sealed class DeskComfort : IRuntimeModule
 
     /// <summary>Whether <c>--ads</c> was given; it then wins over the adverts setting.</summary>
     public bool AdsSetByCommandLine { get; }
+
+    /// <summary>Below this width / height ratio the view widens so the sides of the picture stay in (the reference 1280 x 800).</summary>
+    public const float KeepWidthBelowAspect = 1.6f;
+
+    /// <summary>The arrow at the window's edge towards the level's object or spot while it is off screen, or null.</summary>
+    public EdgeArrow? Arrow { get; private set; }
 
     /// <summary>The sound volumes changed on the settings screen (the window's audio follows at once).</summary>
     public event Action<DeskSettings>? SoundChanged;
@@ -68,6 +78,7 @@ internal sealed class DeskComfort : IRuntimeModule
     {
         _runtime = runtime;
         Settings = DeskSettings.Load(runtime.Prefs);
+        RenderWorld.For(runtime).Comfort.KeepWidthBelowAspect = KeepWidthBelowAspect;
         foreach (var b in InputMapping.Bindings)
         {
             if (b.Target == MappingTarget.Desktop && b.Name == InputMapping.Back) _backRow = b;
@@ -91,7 +102,26 @@ internal sealed class DeskComfort : IRuntimeModule
     /// <inheritdoc />
     public void SceneLoaded(string sceneName)
     {
+        var rt = _runtime!;
         if (sceneName == SceneNames.Delivery) AddPauseButtons();
+
+        // The scene's drone is what the view keeps in sight: what stands in the way is drawn see-through.
+        var comfort = RenderWorld.For(rt).Comfort;
+        comfort.Subject = null;
+        foreach (var (scene, path) in ViewSubjects.Rows)
+        {
+            if (scene == sceneName && rt.FindByPath(path) is { } subject) comfort.Subject = subject;
+        }
+    }
+
+    /// <inheritdoc />
+    public void DrawOverlay()
+    {
+        var rt = _runtime!;
+        Arrow = null;
+        if (LevelTarget.Find(rt) is not { } target || RenderWorld.For(rt).LiveCamera is not { } camera) return;
+        var screen = rt.GetService<IScreen>();
+        Arrow = EdgeArrow.For(camera, target.Position, screen?.Width ?? FixedScreen.ReferenceWidth, screen?.Height ?? FixedScreen.ReferenceHeight);
     }
 
     /// <summary>

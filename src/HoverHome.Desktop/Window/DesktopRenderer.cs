@@ -65,11 +65,25 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
         if (_runtime?.GetService<DrawList>() is { } list) _painter.Paint(list);
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
+        if (_comfort.Arrow is { } arrow) DrawArrow(arrow, MathF.Min(w, h));
         if (_comfort.HelpVisible) Help.Draw(_runtime?.CurrentSceneName ?? "", w, h);
-        if (_comfort.StatsVisible) Stats.Draw(w, _scene.DrawCalls, _scene.Culled, _painter.Painted, _textures.Count);
+        if (_comfort.StatsVisible) Stats.Draw(w, h, _scene.DrawCalls, _scene.Culled, _painter.Painted, _textures.Count);
     }
 
     public void Detach() => _runtime = null;
+
+    // A yellow arrowhead with a dark rim, sized with the window, pointing from the edge towards the target.
+    private static void DrawArrow(Comfort.EdgeArrow arrow, float size)
+    {
+        var length = size * 0.075f;
+        var d = new System.Numerics.Vector2(MathF.Cos(arrow.Angle), MathF.Sin(arrow.Angle));
+        var side = new System.Numerics.Vector2(-d.Y, d.X);
+        var tip = arrow.Position + (d * length * 0.5f);
+        var back = arrow.Position - (d * length * 0.5f);
+        var rim = length * 0.12f;
+        Raylib.DrawTriangle(tip + (d * rim * 2f), back - (side * (length * 0.5f + (rim * 1.5f))) - (d * rim), back + (side * (length * 0.5f + (rim * 1.5f))) - (d * rim), new Raylib_cs.Color(20, 24, 30, 230));
+        Raylib.DrawTriangle(tip, back - (side * length * 0.5f), back + (side * length * 0.5f), new Raylib_cs.Color(255, 205, 60, 255));
+    }
 
     public void Dispose()
     {

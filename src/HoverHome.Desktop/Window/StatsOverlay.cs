@@ -7,35 +7,57 @@ using Color = HoverHome.Runtime.Rendering.Color;
 
 namespace HoverHome.Desktop.Window;
 
-/// <summary>The F3 frame statistics, formatted into a reused buffer twice a second (no per-frame allocation).</summary>
+/// <summary>
+/// The F3 frame statistics, formatted into a reused buffer twice a second (no per-frame allocation). Frames per
+/// second and the frame time are the same measure (frames and real time since the last update), so they agree; the
+/// time the game itself took of each frame (the rest is waiting for the display) is given beside them. The box sits
+/// at the bottom middle of the window, clear of the play controls in the corners and the HUD along the top.
+/// </summary>
 internal sealed class StatsOverlay(TextPainter text, FrameStats stats)
 {
     private readonly char[] _buffer = new char[256];
     private int _length;
-    private double _nextUpdate;
+    private double _nextUpdate = double.NaN;
+    private double _since;
+    private int _frames;
 
-    public void Draw(int width, int drawCalls, int culled, int commands, int textures)
+    /// <summary>The box at the bottom middle of a window of this size.</summary>
+    public static Rect Box(int width, int height) => new((width - 460f) * 0.5f, height - 96f, 460f, 84f);
+
+    public void Draw(int width, int height, int drawCalls, int culled, int commands, int textures)
     {
         var now = Raylib.GetTime();
-        if (now >= _nextUpdate)
+        _frames++;
+        if (double.IsNaN(_nextUpdate))
         {
-            _nextUpdate = now + 0.5;
-            Format(drawCalls, culled, commands, textures);
+            _since = now;
+            _nextUpdate = now;
         }
 
-        var box = new Rect(width - 430f, 10f, 420f, 84f);
+        if (now >= _nextUpdate)
+        {
+            var seconds = now - _since;
+            Format(_frames > 1 && seconds > 0 ? (float)(seconds * 1000.0 / _frames) : stats.LastMilliseconds, drawCalls, culled, commands, textures);
+            _since = now;
+            _frames = 0;
+            _nextUpdate = now + 0.5;
+        }
+
+        var box = Box(width, height);
         Raylib.DrawRectangleRec(DrawListPainter.ToRaylib(box), new Raylib_cs.Color(0, 0, 0, 190));
         text.Draw(_buffer.AsSpan(0, _length), new Rect(box.X + 10f, box.Y + 8f, box.Width - 20f, box.Height - 16f), 15f, new Color(0.7f, 1f, 0.7f), TextAlign.UpperLeft, false);
     }
 
-    private void Format(int drawCalls, int culled, int commands, int textures)
+    private void Format(float frameMilliseconds, int drawCalls, int culled, int commands, int textures)
     {
         var span = _buffer.AsSpan();
         var n = 0;
         var inv = CultureInfo.InvariantCulture;
         Append(span, ref n, "FPS ");
-        Number(span, ref n, Raylib.GetFPS(), inv);
+        Number(span, ref n, frameMilliseconds > 0f ? 1000f / frameMilliseconds : 0f, inv, "0");
         Append(span, ref n, "   frame ");
+        Number(span, ref n, frameMilliseconds, inv, "0.00");
+        Append(span, ref n, " ms   game ");
         Number(span, ref n, stats.LastMilliseconds, inv, "0.00");
         Append(span, ref n, " ms   p99 ");
         Number(span, ref n, stats.RecentPercentile99, inv, "0.00");

@@ -55,7 +55,7 @@ public sealed class Camera : Component
     {
         var near = MathF.Max(NearClip, 1e-4f);
         var far = MathF.Max(FarClip, near + 1e-3f);
-        var t = 1f / TanHalfFieldOfView;
+        var t = 1f / TanHalf(aspect);
         return new Matrix4x4(
             t / aspect, 0, 0, 0,
             0, t, 0, 0,
@@ -80,7 +80,7 @@ public sealed class Camera : Component
     /// <summary>The ray from the camera through a pixel (x right, y down) of a view of the given size.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel, float width, float height)
     {
-        var t = TanHalfFieldOfView;
+        var t = TanHalf(width / height);
         var ndcX = (pixel.X / width * 2f) - 1f;
         var ndcY = 1f - (pixel.Y / height * 2f);
         var o = Owner;
@@ -88,8 +88,13 @@ public sealed class Camera : Component
         return (o.Position, Vector3.Normalize(Vector3.Transform(local, o.Rotation)));
     }
 
-    // The projection and the pointer ray must agree on the field of view, clamped alike.
-    private float TanHalfFieldOfView => MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * (MathF.PI / 360f));
+    // The projection and the pointer ray must agree on the field of view, clamped alike and widened alike for
+    // narrow windows when the view's comfort asks for it.
+    private float TanHalf(float aspect)
+    {
+        var own = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * (MathF.PI / 360f));
+        return Runtime?.GetService<RenderWorld>() is { } world ? world.Comfort.TanHalfFieldOfView(own, aspect) : own;
+    }
 
     /// <inheritdoc />
     protected internal override void OnEnabled() => RenderWorld.For(Runtime).Add(this);

@@ -12,6 +12,14 @@ public readonly struct RenderItem
         Color = renderer.DrawnColor;
     }
 
+    // A renderer in the way of the view's subject, drawn at no more than the given opacity.
+    internal RenderItem(MeshRenderer renderer, float depth, float alpha)
+        : this(renderer, depth)
+    {
+        Color = Color.WithAlpha(MathF.Min(Color.A, alpha));
+        SeeThrough = true;
+    }
+
     /// <summary>The renderer drawn.</summary>
     public MeshRenderer Renderer { get; }
 
@@ -20,6 +28,9 @@ public readonly struct RenderItem
 
     /// <summary>Material colour times the renderer's tint.</summary>
     public Color Color { get; }
+
+    /// <summary>Drawn see-through because it stands between the camera and the view's subject.</summary>
+    public bool SeeThrough { get; }
 
     /// <summary>The object's world placement (row vectors).</summary>
     public ref readonly Matrix4x4 World => ref Renderer.CachedWorld;

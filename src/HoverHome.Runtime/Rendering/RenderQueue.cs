@@ -48,8 +48,11 @@ public sealed class RenderQueue
     /// <summary>Renderers drawn.</summary>
     public int Drawn => _itemCount;
 
-    /// <summary>Builds the queue for one camera (or none) over the given renderers.</summary>
-    public void Build(IReadOnlyList<MeshRenderer> renderers, Camera? camera, float aspect)
+    /// <summary>
+    /// Builds the queue for one camera (or none) over the given renderers. With a <paramref name="comfort"/> whose
+    /// subject is set, renderers standing between the camera and the subject go with the see-through ones, fainter.
+    /// </summary>
+    public void Build(IReadOnlyList<MeshRenderer> renderers, Camera? camera, float aspect, ViewComfort? comfort = null)
     {
         Clear();
         Camera = camera;
@@ -59,6 +62,7 @@ public sealed class RenderQueue
         View = view;
         Projection = projection;
         var frustum = new Frustum(view * projection);
+        var eye = camera.Owner.Position;
 
         // Room for every renderer at once, so that turning to face more of the scene does not grow arrays mid-play.
         Reserve(renderers.Count);
@@ -81,8 +85,9 @@ public sealed class RenderQueue
             // View space looks down -Z, so the distance in front is the negated depth.
             var depth = -Vector3.Transform(bounds.Center, view).Z;
             Grow(ref _visible, visible);
-            _visible[visible] = new RenderItem(r, depth);
-            if (r.IsTransparent)
+            var inTheWay = comfort is not null && comfort.InTheWay(eye, bounds, r);
+            _visible[visible] = inTheWay ? new RenderItem(r, depth, comfort!.SeeThroughAlpha) : new RenderItem(r, depth);
+            if (inTheWay || r.IsTransparent)
             {
                 Grow(ref _transparent, transparent);
                 _transparent[transparent++] = new SortKey(0, depth, visible);

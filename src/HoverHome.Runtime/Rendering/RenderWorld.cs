@@ -21,6 +21,9 @@ public sealed class RenderWorld : IRuntimeModule
     /// <summary>What the 3D view draws: built at each frame's 3D step from the live camera, for the screen's proportions.</summary>
     public RenderQueue Queue { get; } = new();
 
+    /// <summary>The view's comfort settings (off until a host sets them), for whatever camera is live.</summary>
+    public ViewComfort Comfort { get; } = new();
+
     /// <summary>Renderers whose object is active and which are enabled, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
@@ -73,7 +76,7 @@ public sealed class RenderWorld : IRuntimeModule
     {
         var screen = _runtime?.GetService<IScreen>();
         var aspect = screen is null ? FixedScreen.ReferenceWidth / (float)FixedScreen.ReferenceHeight : screen.Width / (float)Math.Max(1, screen.Height);
-        Queue.Build(_renderers, LiveCamera, aspect);
+        Queue.Build(_renderers, LiveCamera, aspect, Comfort);
     }
 
     /// <inheritdoc />

@@ -1,0 +1,36 @@
+using HoverHome.Desktop.Input;
+using HoverHome.Game;
+using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Scene;
+
+namespace HoverHome.Desktop.Comfort;
+
+/// <summary>
+/// What the edge arrow points to in the delivery levels: the level's object until the magnet holds it, then the
+/// object's target spot. Read from the scene and the game's shared fields; nothing of the game changes.
+/// </summary>
+internal static class LevelTarget
+{
+    /// <summary>The object or spot of the level shown, or null (another scene, or nothing left to point to).</summary>
+    public static SceneObject? Find(GameRuntime rt)
+    {
+        if (rt.CurrentSceneName != SceneNames.Delivery) return null;
+        var row = rt.Prefs.GetInt(PrefKeys.LevelSelection, 0);
+        if ((uint)row >= (uint)LevelObjects.Names.Length) return null;
+        if (RayCastingForDetect.ObjectPicked is null)
+        {
+            var item = rt.Find(LevelObjects.Names[row]);
+            return item is { ActiveInHierarchy: true } ? item : null;
+        }
+
+        if (rt.FindByPath("Drone")?.GetComponent<RayCastingForDetect>() is not { } magnet) return null;
+        var spots = (row / 6) switch
+        {
+            0 => magnet._RectsForPicking,
+            1 => magnet._RectsForPickingLivingRoom,
+            _ => magnet._RectsForPickingComputerTable,
+        };
+        var spot = row % 6 < spots.Length ? spots[row % 6] : null;
+        return spot is { ActiveInHierarchy: true } ? spot : null;
+    }
+}

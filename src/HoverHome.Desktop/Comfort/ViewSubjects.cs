@@ -1,0 +1,16 @@
+using HoverHome.Desktop.Input;
+
+namespace HoverHome.Desktop.Comfort;
+
+/// <summary>
+/// Per scene, the object the view keeps in sight (its drone): what stands between the live camera and it is drawn
+/// see-through. Adding one is one line.
+/// </summary>
+internal static class ViewSubjects
+{
+    /// <summary>Scene and the path of its drone.</summary>
+    public static IReadOnlyList<(string Scene, string Path)> Rows { get; } =
+    [
+        (SceneNames.Delivery, "Drone"),
+    ];
+}
