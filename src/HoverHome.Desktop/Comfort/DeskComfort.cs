@@ -1,6 +1,5 @@
 using HoverHome.Desktop.Host;
 using HoverHome.Desktop.Input;
-using HoverHome.Runtime.Rendering;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Host;
