@@ -11,13 +11,15 @@ namespace HoverHome.Bench;
 /// killed at random moments, COUNT times (default 2000); after each kill the store must load the last completed save
 /// or the one in flight, and no corrupt file may appear. Also prints the cost of the per-frame writes the game makes
 /// (an unchanged integer, a float that changes every frame).
-/// Arguments: <c>[COUNT] [--seed N] [--dir FOLDER]</c>. Exit code 0 when every kill passed.
+/// Arguments: <c>[COUNT] [--seed N] [--dir FOLDER]</c>. Exit code 0 when every kill passed. With <c>--frames</c>
+/// first, kills a game-like frame loop instead (<see cref="FrameKillBench"/>).
 /// </summary>
 public static class PrefsKillBench
 {
     public static int Run(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        if (args.Length > 0 && args[0] == "--frames") return FrameKillBench.Run(args[1..]);
         var kills = 2000;
         var seed = Environment.TickCount;
         string? dir = null;

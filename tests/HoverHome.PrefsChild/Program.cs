@@ -27,6 +27,7 @@ public static class Program
         {
             "count" => Count(args[1]),
             "hold" when args.Length >= 3 => Hold(args[1], int.Parse(args[2], CultureInfo.InvariantCulture)),
+            "frames" when args.Length >= 4 => Frames(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture)),
             _ => 2,
         };
     }
@@ -45,6 +46,39 @@ public static class Program
             store.SetString("note", new string('x', value % 97) + " \"quoted\"\n" + value.ToString(CultureInfo.InvariantCulture));
             store.Flush();
             Console.Out.WriteLine(value.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>
+    /// A game's frame loop at about 60 frames a second, saved by the background writer alone: each frame writes the
+    /// frame number under keys "f0".."f{keys-1}", a millisecond apart, between the store's frame marks, and prints
+    /// "N TIMESTAMP" (Stopwatch ticks) when it ends. The store first gets <paramref name="padTexts"/> texts of 1 Mi
+    /// characters, so its file is that many MiB.
+    /// </summary>
+    private static int Frames(string folder, int padTexts, int keys)
+    {
+        using var store = new FilePreferenceStore(folder);
+        for (var i = 0; i < padTexts; i++)
+        {
+            if (!store.HasKey($"pad{i}")) store.SetString($"pad{i}", new string((char)('a' + (i % 26)), PreferenceLimits.MaxTextLength));
+        }
+
+        store.Flush();
+        var frame = store.GetInt("f0");
+        Console.Out.WriteLine($"ready {frame}");
+        while (true)
+        {
+            frame++;
+            store.BeginFrame();
+            for (var k = 0; k < keys; k++)
+            {
+                store.SetInt($"f{k}", frame);
+                Thread.Sleep(1);
+            }
+
+            store.EndFrame();
+            Console.Out.WriteLine($"{frame} {System.Diagnostics.Stopwatch.GetTimestamp()}");
+            Thread.Sleep(12);
         }
     }
 

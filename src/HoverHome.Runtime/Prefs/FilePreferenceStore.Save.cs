@@ -148,7 +148,8 @@ public sealed partial class FilePreferenceStore
                         }
                         var now = Stopwatch.GetTimestamp();
                         if (dirtySince == 0) dirtySince = now;
-                        var due = Math.Max(dirtySince + settle, _lastSaveTimestamp + interval - _lastSaveTicks);
+                        // The save should be complete by the end of the interval: start it the last save's length (and a settle) sooner.
+                        var due = Math.Max(dirtySince + settle, _lastSaveTimestamp + interval - _lastSaveTicks - settle);
                         if (now >= due) break;
                         Monitor.Wait(_gate, TimeSpan.FromSeconds((double)(due - now) / Stopwatch.Frequency));
                     }

@@ -78,8 +78,11 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         _tempPath = Path.Combine(Folder, TempFileName);
         SaveInterval = saveInterval > TimeSpan.Zero ? saveInterval : DefaultSaveInterval;
 
-        _lockFile = AcquireLock(Folder);
+        _lockFile = AcquireLock(Folder, out var problem);
         IsPersistent = _lockFile != null;
+
+        // A store that cannot save says so for the whole session, like a save that fails.
+        if (!IsPersistent) _saveProblem = problem ?? $"the data folder {Folder} cannot be used";
         LoadSource = Load();
         if (!IsPersistent)
         {
@@ -279,16 +282,23 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private static FileStream? AcquireLock(string folder)
+    private static FileStream? AcquireLock(string folder, out string? problem)
     {
         var path = Path.Combine(folder, LockFileName);
+        problem = null;
         try
         {
             Directory.CreateDirectory(folder);
             // A pipe would block the open and a folder refuse it: move either aside (a real lock file is left alone,
             // another process may hold it).
             var kind = FileKinds.Of(path, followLinks: false);
-            if (kind == FileKind.Directory || (kind == FileKind.Special && FileKinds.Precise))
+            if (kind == FileKind.Link)
+            {
+                // The store never makes a link: one here (maybe to nowhere) is not the lock of another game.
+                File.Delete(path);
+                Log.Warn($"preferences: {path} was a link, not a lock file; removed it");
+            }
+            else if (kind == FileKind.Directory || (kind == FileKind.Special && FileKinds.Precise))
             {
                 var aside = Path.Combine(folder, LockFileName + ".aside-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture));
                 if (kind == FileKind.Directory) Directory.Move(path, aside);
@@ -307,6 +317,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"preferences: the data folder {folder} cannot be used ({e.Message}); preferences of this session will not be saved");
+            problem = $"the data folder {folder} cannot be used ({e.Message})";
             return null;
         }
     }

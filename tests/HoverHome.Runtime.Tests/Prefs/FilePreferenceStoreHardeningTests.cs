@@ -94,6 +94,37 @@ public sealed class FilePreferenceStoreHardeningTests
         Assert.Equal(PreferenceLoadSource.Defaults, store.LoadSource);
     }
 
+    [Theory]
+    [InlineData("dangling:prefs.lock")]
+    [InlineData("fifo:prefs.lock")]
+    [InlineData("dir:prefs.lock")]
+    public void A_lock_file_that_is_no_file_is_replaced_and_the_store_saves(string damage)
+    {
+        using var folder = new TempDataFolder();
+        Make(damage, folder, null);
+        FilePreferenceStore? opened = null;
+        Assert.True(Timed(() => opened = new FilePreferenceStore(folder.Path)), "the start hung");
+        using (var store = opened!)
+        {
+            Assert.True(store.IsPersistent);
+            store.SetInt("LevelSelection", 6);
+        }
+
+        using var reopened = new FilePreferenceStore(folder.Path);
+        Assert.Equal(6, reopened.GetInt("LevelSelection"));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_use_its_folder_says_why_for_the_whole_session()
+    {
+        using var folder = new TempDataFolder();
+        var notAFolder = folder.File("a-file");
+        File.WriteAllText(notAFolder, "");
+        using var store = new FilePreferenceStore(notAFolder);
+        Assert.False(store.IsPersistent);
+        Assert.Contains("cannot be used", store.SaveProblem, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Texts_the_file_could_not_hold_are_refused_at_the_write_with_one_line_and_never_saved()
     {
@@ -184,6 +215,9 @@ public sealed class FilePreferenceStoreHardeningTests
                 break;
             case "link":
                 File.CreateSymbolicLink(path, elsewhere!);
+                break;
+            case "dangling":
+                File.CreateSymbolicLink(path, Path.Combine(folder.Path, "nowhere", "at-all"));
                 break;
             case "zero":
                 File.CreateSymbolicLink(path, "/dev/zero");
