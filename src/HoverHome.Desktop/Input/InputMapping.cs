@@ -38,6 +38,12 @@ internal static class InputMapping
     /// <summary>The delivery levels' on-screen controls that keys press.</summary>
     public const string DropButton = "PlayScreen/GamePanel/DropButton", ViewButton = "PlayScreen/GamePanel/ViewButton", SlowButton = "PlayScreen/GamePanel/SlowButton";
 
+    /// <summary>The delivery levels' result panels, tip and battery refill, which keys press too.</summary>
+    public const string TipOk = "PlayScreen/Tips/Card/OkButton", NextLevel = "PlayScreen/Results/CompletePanel/Card/NextButton",
+        CompleteMenu = "PlayScreen/Results/CompletePanel/Card/MenuButton", PlayAgain = "PlayScreen/Results/CompletePanel/Card/RestartButton",
+        FailedMenu = "PlayScreen/Results/FailedPanel/Card/MenuButton", TryAgain = "PlayScreen/Results/FailedPanel/Card/RestartButton",
+        BatteryRefill = "PlayScreen/Status/Battery/Refill";
+
     /// <summary>The combat drone's on-screen controls that keys and buttons press.</summary>
     public const string CombatFire = "Hud/Fire", CombatGun = "Hud/Gun", CombatWeapon = "Hud/Weapon", CombatView = "Hud/View", CombatOptions = "Hud/Options";
 
@@ -94,6 +100,21 @@ internal static class InputMapping
         KeyRow(Key.T, MappingTarget.Control, SlowButton, 1, "slow motion while held", Delivery),
         Button("left shoulder", GamepadButton.LeftTrigger1, MappingTarget.Control, ViewButton, "switch camera (chase / magnet)", Delivery),
         Button("X (left)", GamepadButton.RightFaceLeft, MappingTarget.Control, SlowButton, "slow motion while held", Delivery),
+        // Only the one a finger could reach now is pressed: a tip lies over a result panel, a panel over the refill button.
+        KeyRow(Key.Enter, MappingTarget.Control, TipOk, 1, "close the tip (Got it)", Delivery),
+        KeyRow(Key.Enter, MappingTarget.Control, NextLevel, 1, "next level (mission complete)", Delivery),
+        KeyRow(Key.Enter, MappingTarget.Control, TryAgain, 1, "try again (mission failed)", Delivery),
+        KeyRow(Key.R, MappingTarget.Control, PlayAgain, 1, "play the level again (mission complete)", Delivery),
+        KeyRow(Key.R, MappingTarget.Control, TryAgain, 1, "try again (mission failed)", Delivery),
+        KeyRow(Key.M, MappingTarget.Control, CompleteMenu, 1, "back to the menu (mission complete)", Delivery),
+        KeyRow(Key.M, MappingTarget.Control, FailedMenu, 1, "back to the menu (mission failed)", Delivery),
+        KeyRow(Key.B, MappingTarget.Control, BatteryRefill, 1, "refill the battery", Delivery),
+        Button("A (bottom)", GamepadButton.RightFaceDown, MappingTarget.Control, TipOk, "close the tip (Got it)", Delivery),
+        Button("A (bottom)", GamepadButton.RightFaceDown, MappingTarget.Control, NextLevel, "next level (mission complete)", Delivery),
+        Button("A (bottom)", GamepadButton.RightFaceDown, MappingTarget.Control, TryAgain, "try again (mission failed)", Delivery),
+        Button("B (right)", GamepadButton.RightFaceRight, MappingTarget.Control, CompleteMenu, "back to the menu (mission complete)", Delivery),
+        Button("B (right)", GamepadButton.RightFaceRight, MappingTarget.Control, FailedMenu, "back to the menu (mission failed)", Delivery),
+        Button("Y (top)", GamepadButton.RightFaceUp, MappingTarget.Control, BatteryRefill, "refill the battery", Delivery),
 
         // Room cleaning: the device axes and the joystick package's buttons.
         KeyRow(Key.W, MappingTarget.DeviceAxis, "Vertical", 1, "fly forward", Cleaning),

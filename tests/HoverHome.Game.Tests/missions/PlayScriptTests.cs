@@ -9,7 +9,7 @@ namespace HoverHome.Game.Tests.missions;
 /// </summary>
 public class PlayScriptTests
 {
-    private static readonly string[] Keys = ["W", "S", "Left", "Right", "E", "Q", "Space", "Escape"];
+    private static readonly string[] Keys = ["W", "S", "Left", "Right", "E", "Q", "Space", "Escape", "Enter"];
 
     private static readonly string[] Controls =
     [
