@@ -46,6 +46,22 @@ public class KeyTableTests
 
         // A press needs a focused button: the first move focuses the first one drawn (the menu's play button).
         if (row.Target == MappingTarget.GuiFocus && row.Name == "press") gui.MoveFocus(Vector2.UnitX);
+
+        // A control on a panel that opens later in play (a tip, a result panel): open that panel, as play would.
+        if (row.Target == MappingTarget.Control)
+        {
+            for (var o = game.Host.Runtime.FindByPath(row.Name); o is not null; o = o.Parent)
+            {
+                if (!o.ActiveSelf) o.SetActive(true);
+            }
+
+            game.Host.Step();
+        }
+
+        // What the control runs, read now: a handler may load another scene (a result panel's menu button).
+        var button = row.Target == MappingTarget.Control ? game.Host.Component<UiButton>(row.Name) : null;
+        HoverHome.Runtime.Ui.HandlerBinding[] bindings = button is null ? [] : button.OnClick.Length > 0 ? button.OnClick : [.. button.OnPointerDown, .. button.OnPointerUp];
+
         game.Input.KeyDown(k);
         game.Host.Step(3);
         var sign = MathF.Sign(row.Scale);
@@ -87,8 +103,7 @@ public class KeyTableTests
             case MappingTarget.Control:
                 // The click runs the button's own handlers, as a tap on it does; a button held down (slow motion)
                 // runs its press handler as the key goes down and its release handler as it comes up.
-                var button = game.Host.Component<UiButton>(row.Name);
-                foreach (var binding in button.OnClick.Length > 0 ? button.OnClick : [.. button.OnPointerDown, .. button.OnPointerUp])
+                foreach (var binding in bindings)
                 {
                     Assert.Contains($"handler {binding.Target.Path} {binding.ComponentType.Name} {binding.Method}", trace, StringComparison.Ordinal);
                 }
