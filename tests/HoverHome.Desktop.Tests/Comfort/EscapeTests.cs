@@ -95,6 +95,23 @@ public class EscapeTests
     }
 
     [Fact]
+    public void Free_flight_goes_back_to_the_launcher_by_its_back_button_or_Escape()
+    {
+        using var game = new DeskGame();
+        game.Open(SceneNames.FreeFlight);
+        var ui = HoverHome.Runtime.Ui.UiSystem.For(game.Host.Runtime)!;
+        Assert.True(ui.Click("Hud/BackButton"));
+        game.Host.Step(2);
+        Assert.Equal(SceneNames.Launcher, game.Host.Runtime.CurrentSceneName);
+
+        game.Open(SceneNames.FreeFlight);
+        game.Tap(Key.Escape);
+        game.Host.Step(2);
+        Assert.Contains("back pressed Hud/BackButton", game.Trace, StringComparison.Ordinal);
+        Assert.Equal(SceneNames.Launcher, game.Host.Runtime.CurrentSceneName);
+    }
+
+    [Fact]
     public void Where_the_scene_reads_Escape_itself_the_desktop_leaves_it_alone()
     {
         using var scenes = new SceneHost(typeof(HoverHome.Game.AndroidTool).Assembly, rt =>

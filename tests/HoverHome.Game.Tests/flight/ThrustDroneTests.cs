@@ -2,6 +2,7 @@ using System.Numerics;
 using HoverHome.Game.Tests.Support;
 using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Scene;
+using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Game.Tests.flight;
 
@@ -164,6 +165,18 @@ public class ThrustDroneTests
         Assert.True(Vector3.Distance(room.Drone.Position, room.Base.Position) < 1e-4f);
         Assert.True(Vector3.Dot(room.Base.Up, Vector3.UnitY) > 0.99999f, $"the base tipped: up {room.Base.Up}");
         Assert.Equal(yaw, room.Base.EulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void The_throttle_gauge_shows_the_throttle()
+    {
+        using var room = FreeFlightRoom.Open();
+        room.Pointer(0f, 1f);
+        room.Step(30);
+        room.Pointer(0f, 0f);
+        room.Step();
+        Assert.Equal(0.5f, room.Host.Component<UiImage>("Hud/Throttle/Bar").FillAmount, 3);
+        Assert.Equal("50 %", room.Host.Component<UiText>("Hud/Throttle/Value").Chars.ToString());
     }
 
     private static float Yaw(SceneObject o)
