@@ -9,17 +9,17 @@ namespace HoverHome.Game.Tests.menus;
 public class MenuPlayScriptTests
 {
     [Fact]
-    public void A_fresh_install_goes_from_the_launcher_through_level_1_and_next_to_level_2()
+    public void A_fresh_install_goes_from_the_launcher_through_levels_1_and_2_each_time_back_to_the_next_level()
     {
         var run = Run("menu-full-run.play", "--dump-prefs", "--dump-scene", "--trace");
 
         var loads = run.Output.Split('\n').Where(l => l.Contains(" scene-load ", StringComparison.Ordinal)).Select(l => l.Trim().Split(' ')[^1]);
-        Assert.Equal(["Launcher", "ManuBackUp", "GamePlayUpDateWorking", "ManuBackUp", "GamePlayUpDateWorking"], loads);
+        Assert.Equal(["Launcher", "ManuBackUp", "GamePlayUpDateWorking", "ManuBackUp", "GamePlayUpDateWorking", "ManuBackUp"], loads);
         var prefs = run.PrefInts();
-        Assert.Equal((1, 1, 0), (prefs["dust_Level2"], prefs["LevelSelection"], prefs["gameComplete"]));
+        Assert.Equal((1, 1, 2, 0), (prefs["dust_Level2"], prefs["dust_Level3"], prefs["LevelSelection"], prefs["gameComplete"]));
         var scene = run.SceneObjects();
-        Assert.True(scene["Levels/Kitchen/Level2"].GetProperty("activeSelf").GetBoolean(), "level 2 is set up");
-        Assert.False(scene["Levels/Kitchen/Level1"].GetProperty("activeSelf").GetBoolean());
+        Assert.True(scene["Menu/Levels"].GetProperty("activeSelf").GetBoolean(), "the menu opened on the level selection");
+        Assert.Equal([true, true, true, false], new[] { 1, 2, 3, 4 }.Select(n => scene[$"Menu/Levels/Kitchen/Level{n}/Open"].GetProperty("activeSelf").GetBoolean()));
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public class PlayScriptTests
 
     [Theory]
     [InlineData("kitchen-level1.play", 0)]
+    [InlineData("kitchen-level2.play", 1)]
     [InlineData("livingroom-level8.play", 7)]
     [InlineData("computertable-level13.play", 12)]
     public void A_script_plays_the_level_to_its_delivery(string script, int selection)
