@@ -27,8 +27,12 @@ public static class MonkeyBench
     private const int CheckEvery = 30;
     private const float Margin = 50f;
 
-    private static readonly string[] Axes = ["Horizontal", "Vertical", "Mouse X", "Mouse Y", "bty", "Vertical2"];
-    private static readonly float[] AxisValues = [-1f, 1f, 0f, -1000f, 1000f, -1e6f, 1e6f];
+    // Stick and key axes end at -1 and 1, as every device gives them; mouse axes are movements and have no end, so
+    // they also get very fast flicks.
+    private static readonly string[] Axes = ["Horizontal", "Vertical", "bty", "Vertical2"];
+    private static readonly string[] MouseAxes = ["Mouse X", "Mouse Y"];
+    private static readonly float[] AxisValues = [-1f, 1f, 0f, -1f, 1f];
+    private static readonly float[] MouseValues = [-1f, 1f, 0f, -1000f, 1000f, -1e6f, 1e6f];
 
     public static int Run(string[] args)
     {
@@ -232,9 +236,13 @@ public static class MonkeyBench
                 input.KeyDown(k);
             }
         }
-        else if (roll < 0.25)
+        else if (roll < 0.24)
         {
             input.SetAxis(Axes[random.Next(Axes.Length)], AxisValues[random.Next(AxisValues.Length)]);
+        }
+        else if (roll < 0.25)
+        {
+            input.SetAxis(MouseAxes[random.Next(MouseAxes.Length)], MouseValues[random.Next(MouseValues.Length)]);
         }
         else if (roll < 0.26)
         {
