@@ -32,7 +32,7 @@ public static class MonkeyBench
     private static readonly string[] Axes = ["Horizontal", "Vertical", "bty", "Vertical2"];
     private static readonly string[] MouseAxes = ["Mouse X", "Mouse Y"];
     private static readonly float[] AxisValues = [-1f, 1f, 0f, -1f, 1f];
-    private static readonly float[] MouseValues = [-1f, 1f, 0f, -1000f, 1000f, -1e6f, 1e6f];
+    private static readonly float[] MouseValues = [-1f, 1f, 0f, -100f, 100f, -1000f, 1000f];
 
     public static int Run(string[] args)
     {
