@@ -101,6 +101,17 @@ public class ExitCodeTests
         Assert.Contains("   at ", File.ReadAllText(dir["data/hoverhome.log"]), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_run_whose_progress_could_not_be_saved_ends_with_code_6_saying_why()
+    {
+        // A folder of the kernel's: it exists, but nothing can be created in it, so no save can work.
+        if (!OperatingSystem.IsLinux()) return;
+        var run = GameProcess.Run(["--headless", "--scene", "Sample", "--frames", "3", "--data-dir", "/proc/self"]);
+        Assert.Equal(ExitCode.NotSaved, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n'), l => l.StartsWith("HoverHome:", StringComparison.Ordinal));
+        Assert.StartsWith("HoverHome: progress could not be saved: the data folder /proc/self cannot be used", line, StringComparison.Ordinal);
+    }
+
     private static void CopyContent(string to)
     {
         var from = Path.Combine(AppContext.BaseDirectory, "content");
