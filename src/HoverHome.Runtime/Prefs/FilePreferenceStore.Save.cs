@@ -18,10 +18,6 @@ public sealed partial class FilePreferenceStore
     private byte[] _bytes = [];
     private bool _saveFailing;
     private volatile string? _saveProblem;
-    // How long the last few saves took (Stopwatch ticks): the longest of them is what the next one is expected to take.
-    private readonly long[] _saveTicks = new long[8];
-    private int _saveTickSlot;
-    private long _expectedSaveTicks;
     private bool _warnedDirectorySync;
     private long _lastSaveTimestamp;
     private int _savesCompleted;
@@ -69,12 +65,6 @@ public sealed partial class FilePreferenceStore
                 return false;
             }
 
-            // How long the write took: the next save starts that much sooner, so changes wait no longer than the interval.
-            _saveTicks[_saveTickSlot] = Stopwatch.GetTimestamp() - _lastSaveTimestamp;
-            _saveTickSlot = (_saveTickSlot + 1) % _saveTicks.Length;
-            var longest = 0L;
-            foreach (var t in _saveTicks) longest = Math.Max(longest, t);
-            Volatile.Write(ref _expectedSaveTicks, longest);
             _saveProblem = null;
             if (_saveFailing)
             {
@@ -155,9 +145,7 @@ public sealed partial class FilePreferenceStore
                         }
                         var now = Stopwatch.GetTimestamp();
                         if (dirtySince == 0) dirtySince = now;
-                        // The save should be complete by the end of the interval: start it as much sooner as the longest of
-                        // the last saves took (and a settle), so a change never waits longer than the interval for its save.
-                        var due = Math.Max(dirtySince + settle, _lastSaveTimestamp + interval - Volatile.Read(ref _expectedSaveTicks) - settle);
+                        var due = Math.Max(dirtySince + settle, _lastSaveTimestamp + interval);
                         if (now >= due) break;
                         Monitor.Wait(_gate, TimeSpan.FromSeconds((double)(due - now) / Stopwatch.Frequency));
                     }
