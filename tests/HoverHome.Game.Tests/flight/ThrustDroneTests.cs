@@ -167,6 +167,38 @@ public class ThrustDroneTests
         Assert.Equal(yaw, room.Base.EulerAngles.Y, 1);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_free_flight_the_assist_rights_a_tipped_drone_and_the_stick_drifts_it_along_its_heading(bool assisted)
+    {
+        using var room = FreeFlightRoom.Open(assisted);
+        room.Body.UseGravity = false;
+        room.InTheAir();
+        room.Drone.Rotation = Euler.FromDegrees(new Vector3(0f, 90f, 30f));
+        room.StepSeconds(3f);
+        var level = Vector3.Dot(room.Drone.Up, Vector3.UnitY);
+        if (assisted) Assert.True(level > 0.999f, $"still tipped: up {room.Drone.Up}");
+        else Assert.Equal(MathF.Cos(30f * MathF.PI / 180f), level, 2);
+
+        // Facing east, the forward axis drifts it east only with the assist on.
+        room.Drone.Rotation = Euler.FromDegrees(new Vector3(0f, 90f, 0f));
+        room.Body.AngularVelocity = Vector3.Zero;
+        var start = room.Drone.Position;
+        room.Host.Runtime.GetService<HoverHome.Runtime.Input.InputState>()!.SetAxis("Vertical", 1f);
+        room.StepSeconds(1f);
+        var moved = room.Drone.Position - start;
+        if (assisted)
+        {
+            Assert.InRange(moved.X, 0.8f, 3f);
+            Assert.Equal(0f, moved.Z, 1);
+        }
+        else
+        {
+            Assert.Equal(0f, moved.X, 2);
+        }
+    }
+
     [Fact]
     public void The_throttle_gauge_shows_the_throttle()
     {
