@@ -45,20 +45,25 @@ public class ShowcaseModel : Component
         var r = Card.ScreenRect;
         if (r.Height <= 0f) return;
         float w = GameScreen.Width, h = GameScreen.Height;
-        var pixel = new Vector2(r.X + (Spot.X * r.Width), r.Y + (Spot.Y * r.Height));
-        var (origin, direction) = camera.ScreenPointToRay(pixel, w, h);
-
-        // Along the view axis the distance is Distance; the ray through an off-centre pixel is longer.
         var forward = camera.Owner.Forward;
-        var along = MathF.Max(1e-3f, Vector3.Dot(direction, forward));
-        var position = origin + (direction * (Distance / along));
+        var centre = PointAt(camera, forward, new Vector2(r.X + (Spot.X * r.Width), r.Y + (Spot.Y * r.Height)), w, h);
 
-        var unitsPerPixel = 2f * Distance * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 360f)) / h;
-        var scale = Fill * r.Height * unitsPerPixel / MathF.Max(1e-3f, ModelSize);
+        // The card's height at that depth, measured through the camera's own projection (whatever widens its view).
+        var top = PointAt(camera, forward, new Vector2(r.X + (0.5f * r.Width), r.Y), w, h);
+        var bottom = PointAt(camera, forward, new Vector2(r.X + (0.5f * r.Width), r.Bottom), w, h);
+        var scale = Fill * Vector3.Distance(top, bottom) / MathF.Max(1e-3f, ModelSize);
 
         _angle = (_angle + (SpinSpeed * GameTime.UnscaledDeltaTime)) % 360f;
         var facing = camera.Owner.Rotation * Quaternion.CreateFromYawPitchRoll(0f, Tilt * (MathF.PI / 180f), 0f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * (MathF.PI / 180f));
-        Owner.SetPositionAndRotation(position, facing);
+        Owner.SetPositionAndRotation(centre, facing);
         Owner.LocalScale = new Vector3(scale);
+    }
+
+    // The point at Distance in front of the camera (along its view axis) that shows at a pixel.
+    private Vector3 PointAt(Camera camera, Vector3 forward, Vector2 pixel, float w, float h)
+    {
+        var (origin, direction) = camera.ScreenPointToRay(pixel, w, h);
+        var along = MathF.Max(1e-3f, Vector3.Dot(direction, forward));
+        return origin + (direction * (Distance / along));
     }
 }

@@ -58,11 +58,17 @@ public class StoreTests
     }
 
     [Fact]
-    public void Each_preview_stands_over_its_card_at_any_window_size()
+    public void Each_preview_stands_over_its_card_at_its_size_at_any_window_size()
     {
         foreach (var (w, h) in new[] { (1280, 800), (800, 600), (1920, 1080) })
         {
-            using var m = MenuScene.Open(host => host.Runtime.SetService<HoverHome.Runtime.Input.IScreen>(new HoverHome.Runtime.Input.FixedScreen(w, h)));
+            using var m = MenuScene.Open(host =>
+            {
+                host.Runtime.SetService<HoverHome.Runtime.Input.IScreen>(new HoverHome.Runtime.Input.FixedScreen(w, h));
+
+                // As the desktop widens the view of windows narrower than 16:10.
+                HoverHome.Runtime.Rendering.RenderWorld.For(host.Runtime).Comfort.KeepWidthBelowAspect = 1.6f;
+            });
             m.Click("Menu/Front/Store");
             m.Step(3);
             var camera = HoverHome.Runtime.Rendering.Camera.Main!;
@@ -71,6 +77,13 @@ public class StoreTests
                 var window = m.Host.Component<HoverHome.Runtime.Ui.UiRect>(page + "/Window").ScreenRect;
                 var at = camera.WorldToScreenPoint(m.Obj(page + "/Stand").Position, w, h);
                 Assert.True(window.Contains(new System.Numerics.Vector2(at.X, at.Y)), $"{w}x{h} {page}: the drone at {at} is not over {window}");
+
+                // Its nominal height spans the same share of the card whatever the window (and its view) is.
+                var stand = m.Host.Component<ShowcaseModel>(page + "/Stand");
+                var half = camera.Owner.Up * (stand.Owner.LossyScale.Y * stand.ModelSize / 2f);
+                var top = camera.WorldToScreenPoint(stand.Owner.Position + half, w, h);
+                var bottom = camera.WorldToScreenPoint(stand.Owner.Position - half, w, h);
+                Assert.Equal(stand.Fill, (bottom.Y - top.Y) / window.Height, 2);
             }
         }
     }
