@@ -12,6 +12,7 @@ internal static class BackControls
     /// <summary>Scene and control path, in the order they are tried.</summary>
     public static IReadOnlyList<(string Scene, string Path)> Rows { get; } =
     [
+        (SceneNames.Cleaning, "Controls/Pause"),
         (SceneNames.Delivery, "PlayScreen/PausePanel/ResumeButton"),
         (SceneNames.Delivery, "PlayScreen/GamePanel/PauseButton"),
         (SceneNames.DeliveryMenu, "Menu/Levels/UnlockBoard/Card/OK"),

@@ -4,6 +4,7 @@ using HoverHome.Runtime.Audio;
 using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Input;
 using HoverHome.Runtime.Scene;
+using HoverHome.Runtime.Gui;
 using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Game.Tests.Support;
@@ -46,9 +47,10 @@ internal sealed class CleanHouse : IDisposable
     public SilentAudio Audio => Host.Runtime.GetService<SilentAudio>()!;
 
     /// <summary>Opens the scene with the given keys set first, and runs <paramref name="frames"/> frames.</summary>
-    public static CleanHouse Open(IReadOnlyDictionary<string, int>? keys = null, int frames = 1)
+    public static CleanHouse Open(IReadOnlyDictionary<string, int>? keys = null, int frames = 1, int width = 1280, int height = 800)
     {
         var host = new HeadlessHost(gameAssemblies: typeof(kontroller).Assembly);
+        host.Runtime.SetService<IScreen>(new FixedScreen(width, height));
         if (keys is not null)
         {
             foreach (var (k, v) in keys) host.Runtime.Prefs.SetInt(k, v);
@@ -61,9 +63,9 @@ internal sealed class CleanHouse : IDisposable
     }
 
     /// <summary>Opens the scene and waits until the first mission's banner has gone and play runs.</summary>
-    public static CleanHouse Playing(IReadOnlyDictionary<string, int>? keys = null)
+    public static CleanHouse Playing(IReadOnlyDictionary<string, int>? keys = null, int width = 1280, int height = 800)
     {
-        var house = Open(keys, 1);
+        var house = Open(keys, 1, width, height);
         house.StepSeconds(1.6f);
         return house;
     }
@@ -91,6 +93,20 @@ internal sealed class CleanHouse : IDisposable
     public void ChainOver(Vector3 point) => Drone.Position = new Vector3(point.X, Drone.Position.Y, point.Z);
 
     public void Throw() => Assert.True(Ui.Click(ThrowPath), "the throw button could not be clicked");
+
+    /// <summary>The GUI's pictures and texts of the last frame, in window pixels: (picture name or text, rectangle).</summary>
+    public List<(string What, Rect Rect)> Gui()
+    {
+        var list = new List<(string, Rect)>();
+        foreach (var c in Host.Runtime.GetService<DrawList>()!.AsSpan())
+        {
+            if (c.Layer != DrawLayer.Gui) continue;
+            var what = c.Picture?.Name ?? (c.Text.Length > 0 ? "\"" + c.Text.ToString() + "\"" : c.Kind.ToString());
+            list.Add((what, new Rect(MathF.Round(c.Rect.X, 2), MathF.Round(c.Rect.Y, 2), MathF.Round(c.Rect.Width, 2), MathF.Round(c.Rect.Height, 2))));
+        }
+
+        return list;
+    }
 
     public void Dispose() => Host.Dispose();
 }
