@@ -21,6 +21,7 @@ public static class ComponentRegistry
                 if (t.IsAbstract || !typeof(Component).IsAssignableFrom(t) || t.ContainsGenericParameters) continue;
                 Add(t.Name, t);
                 if (t.FullName is not null && t.FullName != t.Name) Add(t.FullName, t);
+                if (t.GetCustomAttribute<SceneNameAttribute>() is { } alias) Add(alias.Name, t);
             }
 
             // Component libraries the assembly builds on (the kits under the game) may not be loaded yet.
