@@ -35,7 +35,14 @@ public sealed partial class PhysicsWorld
         {
             ref var cd = ref contacts[i];
             var used = cd.UsageMask & ContactData.MaskContactAll;
-            if (used == 0) continue;
+            if (used == 0)
+            {
+                // A brief touch: the solver pushed the pair apart and Jitter dropped the contact within the same step
+                // (a fast shot glancing off). Its last contact still holds the push; report it if the pair is new.
+                BriefTouch(ref cd);
+                continue;
+            }
+
             if (!_byShapeId.TryGetValue(cd.Key.Key1, out var first) || !_byShapeId.TryGetValue(cd.Key.Key2, out var second)) continue;
             ref var contact = ref cd.Contact0;
             if ((used & ContactData.MaskContact0) == 0)
@@ -101,6 +108,27 @@ public sealed partial class PhysicsWorld
         var ta = triggerBody.Body;
         var tb = otherBody.Body;
         if (NarrowPhase.Overlap(triggerShape, shape, ta.Orientation, tb.Orientation, ta.Position, tb.Position)) Mark(trigger, other, ContactKind.Trigger, default, default);
+    }
+
+    /// <summary>
+    /// A contact Jitter made and dropped in one step: a solid pair not reported yet whose contact pushed (its normal
+    /// impulse is above zero) counts as touching in this step.
+    /// </summary>
+    private void BriefTouch(ref ContactData cd)
+    {
+        if (!_byShapeId.TryGetValue(cd.Key.Key1, out var first) || !_byShapeId.TryGetValue(cd.Key.Key2, out var second)) return;
+        var low = first.Id < second.Id ? first : second;
+        var high = first.Id < second.Id ? second : first;
+        if (_pairIndex.ContainsKey(ContactPair.MakeKey(low.Id, high.Id, ContactKind.Collision))) return;
+        ref var contact = ref cd.Contact0;
+        if (!(contact.Impulse > 0f))
+        {
+            contact = ref cd.Contact1.Impulse > 0f ? ref cd.Contact1 : ref cd.Contact2.Impulse > 0f ? ref cd.Contact2 : ref cd.Contact3;
+            if (!(contact.Impulse > 0f)) return;
+        }
+
+        var point = cd.Body1.Data.Position.ToVector3() + contact.RelativePosition1.ToVector3();
+        Mark(first, second, ContactKind.Collision, point, -contact.Normal.ToVector3());
     }
 
     /// <summary>Notes a pair as touching in this step; <paramref name="normalFirst"/> is the way <paramref name="first"/> is pushed.</summary>

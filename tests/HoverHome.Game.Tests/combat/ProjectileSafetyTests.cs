@@ -48,7 +48,7 @@ public class ProjectileSafetyTests
         using var arena = CombatArena.Open();
         var target = arena.Host.Object("Targets/T1");
         var gun = arena.Host.Object("Drone/Gun");
-        target.Position = gun.Position + (gun.Forward * 6f);
+        target.Position = gun.Position + new Vector3(0f, 0f, 6f);
         arena.Gun.OnClick();
         arena.Host.StepSeconds(0.5f);
         Assert.True(target.IsGone);
