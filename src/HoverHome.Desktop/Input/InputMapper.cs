@@ -3,6 +3,7 @@ using HoverHome.Kits;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Gui;
 using HoverHome.Runtime.Input;
+using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Desktop.Input;
 
@@ -256,9 +257,20 @@ internal sealed class InputMapper
         {
             var down = _gui[k] && !_guiLast[k];
             _guiLast[k] = _gui[k];
-            if (!down || GuiSystem.For(_runtime) is not { } gui) continue;
-            if (k == 4) gui.PressFocus();
-            else gui.MoveFocus(k switch { 0 => -Vector2.UnitX, 1 => Vector2.UnitX, 2 => -Vector2.UnitY, _ => Vector2.UnitY });
+            if (!down) continue;
+            var direction = k switch { 0 => -Vector2.UnitX, 1 => Vector2.UnitX, 2 => -Vector2.UnitY, _ => Vector2.UnitY };
+
+            // A menu drawn with the GUI takes the focus keys; any other goes by its on-screen buttons.
+            if (GuiSystem.For(_runtime) is { HasButtons: true } gui)
+            {
+                if (k == 4) gui.PressFocus();
+                else gui.MoveFocus(direction);
+            }
+            else if (UiSystem.For(_runtime) is { } ui)
+            {
+                if (k == 4) ui.PressFocus();
+                else ui.MoveFocus(direction);
+            }
         }
     }
 

@@ -55,6 +55,7 @@ internal static class InputMapping
     private static readonly SceneSet Combat = SceneSet.Only(SceneNames.Combat);
     private static readonly SceneSet FreeFlight = SceneSet.Only(SceneNames.FreeFlight);
     private static readonly SceneSet CleaningMenu = SceneSet.Only(SceneNames.CleaningMenu);
+    private static readonly SceneSet Menus = SceneSet.Only(SceneNames.DeliveryMenu, SceneNames.CleaningMenu);
 
     // Escape is the desktop's back key but in the scenes whose own components read it as theirs.
     private static readonly SceneSet DesktopBack = SceneSet.AllBut(SceneNames.CleaningMenu);
@@ -142,18 +143,18 @@ internal static class InputMapping
         Button("right shoulder", GamepadButton.RightTrigger1, MappingTarget.OnScreenButton, "drop", "throw what the drone carries", Cleaning),
         Button("left shoulder", GamepadButton.LeftTrigger1, MappingTarget.OnScreenButton, "ccam", "next camera", Cleaning),
 
-        // The room-cleaning menu is drawn with the GUI: arrows move its focus ring, Enter or Space presses.
-        KeyRow(Key.Left, MappingTarget.GuiFocus, "left", 1, "choose the button to the left", CleaningMenu),
-        KeyRow(Key.Right, MappingTarget.GuiFocus, "right", 1, "choose the button to the right", CleaningMenu),
-        KeyRow(Key.Up, MappingTarget.GuiFocus, "up", 1, "choose the button above", CleaningMenu),
-        KeyRow(Key.Down, MappingTarget.GuiFocus, "down", 1, "choose the button below", CleaningMenu),
-        KeyRow(Key.Enter, MappingTarget.GuiFocus, "press", 1, "press the chosen button", CleaningMenu),
-        KeyRow(Key.Space, MappingTarget.GuiFocus, "press", 1, "press the chosen button", CleaningMenu),
-        Button("pad left", GamepadButton.LeftFaceLeft, MappingTarget.GuiFocus, "left", "choose the button to the left", CleaningMenu),
-        Button("pad right", GamepadButton.LeftFaceRight, MappingTarget.GuiFocus, "right", "choose the button to the right", CleaningMenu),
-        Button("pad up", GamepadButton.LeftFaceUp, MappingTarget.GuiFocus, "up", "choose the button above", CleaningMenu),
-        Button("pad down", GamepadButton.LeftFaceDown, MappingTarget.GuiFocus, "down", "choose the button below", CleaningMenu),
-        Button("A (bottom)", GamepadButton.RightFaceDown, MappingTarget.GuiFocus, "press", "press the chosen button", CleaningMenu),
+        // The menus: arrows move a focus ring over the buttons a finger could press, Enter or Space presses.
+        KeyRow(Key.Left, MappingTarget.GuiFocus, "left", 1, "choose the button to the left", Menus),
+        KeyRow(Key.Right, MappingTarget.GuiFocus, "right", 1, "choose the button to the right", Menus),
+        KeyRow(Key.Up, MappingTarget.GuiFocus, "up", 1, "choose the button above", Menus),
+        KeyRow(Key.Down, MappingTarget.GuiFocus, "down", 1, "choose the button below", Menus),
+        KeyRow(Key.Enter, MappingTarget.GuiFocus, "press", 1, "press the chosen button", Menus),
+        KeyRow(Key.Space, MappingTarget.GuiFocus, "press", 1, "press the chosen button", Menus),
+        Button("pad left", GamepadButton.LeftFaceLeft, MappingTarget.GuiFocus, "left", "choose the button to the left", Menus),
+        Button("pad right", GamepadButton.LeftFaceRight, MappingTarget.GuiFocus, "right", "choose the button to the right", Menus),
+        Button("pad up", GamepadButton.LeftFaceUp, MappingTarget.GuiFocus, "up", "choose the button above", Menus),
+        Button("pad down", GamepadButton.LeftFaceDown, MappingTarget.GuiFocus, "down", "choose the button below", Menus),
+        Button("A (bottom)", GamepadButton.RightFaceDown, MappingTarget.GuiFocus, "press", "press the chosen button", Menus),
         Button("B (right)", GamepadButton.RightFaceRight, MappingTarget.Key, nameof(Key.Escape), "go back", CleaningMenu),
 
         // Combat: the steering zone, the speed strip and the on-screen buttons; tilt steering reads the phone's tilt.

@@ -43,8 +43,9 @@ internal enum MappingTarget
     SceneKey,
 
     /// <summary>
-    /// The keyboard focus over the GUI's buttons in menus drawn with it: "left", "right", "up" or "down" move it,
-    /// "press" presses the focused button; each once per press of the input.
+    /// The keyboard focus of a menu: "left", "right", "up" or "down" move it, "press" presses the focused button; each
+    /// once per press of the input. It goes over the GUI's buttons where the scene draws its menu with the GUI, else
+    /// over the on-screen buttons a finger could reach.
     /// </summary>
     GuiFocus,
 

@@ -136,6 +136,9 @@ public sealed class GuiSystem : IRuntimeModule
         _focusRect = _buttons[index];
     }
 
+    /// <summary>Whether the last frame drew any GUI button (a menu drawn with the GUI).</summary>
+    public bool HasButtons => _buttons.Count > 0;
+
     /// <summary>Whether a button drawn in the last frame has the keyboard focus.</summary>
     public bool HasFocus => _focus is not null;
 

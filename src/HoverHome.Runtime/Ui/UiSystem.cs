@@ -53,6 +53,7 @@ public sealed partial class UiSystem : IRuntimeModule
     {
         DrawList.Clear();
         Layout(true);
+        DrawFocusRing();
     }
 
     /// <inheritdoc />
@@ -63,6 +64,7 @@ public sealed partial class UiSystem : IRuntimeModule
         _scriptHolds.Clear();
         _scriptEvents.Clear();
         _lost.Clear();
+        _focus = null;
     }
 
     /// <inheritdoc />

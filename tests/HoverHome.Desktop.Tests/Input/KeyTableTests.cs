@@ -44,8 +44,15 @@ public class KeyTableTests
         var before = game.Trace.Length;
         var gui = HoverHome.Runtime.Gui.GuiSystem.For(game.Host.Runtime)!;
 
-        // A press needs a focused button: the first move focuses the first one drawn (the menu's play button).
-        if (row.Target == MappingTarget.GuiFocus && row.Name == "press") gui.MoveFocus(Vector2.UnitX);
+        // A press needs a focused button: the first move focuses the first one (the GUI menu's play button, or the
+        // delivery menu's first button in reading order).
+        var uiFocus = UiSystem.For(game.Host.Runtime)!;
+        var guiMenu = scene == SceneNames.CleaningMenu;
+        if (row.Target == MappingTarget.GuiFocus && row.Name == "press")
+        {
+            if (guiMenu) gui.MoveFocus(Vector2.UnitX);
+            else Assert.True(uiFocus.MoveFocus(Vector2.UnitX));
+        }
 
         // A control on a panel that opens later in play (a tip, a result panel): open that panel, as play would.
         if (row.Target == MappingTarget.Control)
@@ -123,11 +130,15 @@ public class KeyTableTests
                 }
 
                 break;
-            case MappingTarget.GuiFocus when row.Name == "press":
+            case MappingTarget.GuiFocus when row.Name == "press" && guiMenu:
                 Assert.Equal(1, game.Host.Component<HoverHome.Game.menu>("Menu").ind);
                 break;
+            case MappingTarget.GuiFocus when row.Name == "press":
+                // The focused button's click runs its handlers, as a tap on it does.
+                Assert.Contains("handler ", trace, StringComparison.Ordinal);
+                break;
             case MappingTarget.GuiFocus:
-                Assert.True(gui.HasFocus);
+                Assert.True(guiMenu ? gui.HasFocus : uiFocus.Focused is not null);
                 break;
             case MappingTarget.SceneKey when scene == SceneNames.Launcher:
                 // Up and Down choose (they wrap), Enter and the number keys open a mode.
