@@ -16,12 +16,20 @@ public sealed class VirtualJoystick : UiControl
 {
     private Vector2 _rest;
     private bool _hasRest;
+    private float _deviceX;
 
     /// <summary>The axis for sideways movement ("" for none).</summary>
     public string HorizontalAxis = "Horizontal";
 
     /// <summary>The axis for up and down movement ("" for none).</summary>
     public string VerticalAxis = "Vertical";
+
+    /// <summary>
+    /// A device axis that the knob's sideways value also drives ("" for none), as joystick packages that feed the
+    /// platform's own input axes do: a game that turns by the device axis then turns under a finger too. Written only
+    /// when the knob moves, so a value set otherwise stays while the knob rests.
+    /// </summary>
+    public string DeviceHorizontalAxis = "";
 
     /// <summary>How far the knob moves from its rest place, reference units.</summary>
     public float Range = 100f;
@@ -95,6 +103,11 @@ public sealed class VirtualJoystick : UiControl
         if (Knob is not null && _hasRest) Knob.Position = _rest + knobOffset;
         if (!string.IsNullOrEmpty(HorizontalAxis)) VirtualInput.SetAxis(HorizontalAxis, value.X);
         if (!string.IsNullOrEmpty(VerticalAxis)) VirtualInput.SetAxis(VerticalAxis, value.Y);
+        if (!string.IsNullOrEmpty(DeviceHorizontalAxis) && value.X != _deviceX)
+        {
+            _deviceX = value.X;
+            HoverHome.Runtime.Input.GameInput.State.SetAxis(DeviceHorizontalAxis, value.X);
+        }
     }
 
     private static float Snap(float v) => v >= 1f - 1e-4f ? 1f : v <= -1f + 1e-4f ? -1f : MathF.Abs(v) < 1e-5f ? 0f : v;

@@ -136,6 +136,27 @@ public class DroneControlTests
     }
 
     [Fact]
+    public void The_on_screen_stick_flies_forward_and_turns_under_a_finger()
+    {
+        using var house = CleanHouse.Playing();
+        var k = house.K;
+        house.Drone.Position = new Vector3(72, 12, 17);
+        Assert.True(house.Ui.Drag(CleanHouse.StickPath, 1f, 0f), "the stick could not be dragged");
+        house.StepSeconds(0.5f);
+        Assert.True(k.roto_ambb < 0.6f, "a sideways push turns the drone");
+        Assert.True(k.GetComponent<RigidBody>()!.AngularVelocity.Y > 0.3f);
+        house.Ui.Release(CleanHouse.StickPath);
+        house.Step(2);
+        Assert.Equal(1f, k.roto_ambb);
+
+        var start = house.Drone.Position;
+        Assert.True(house.Ui.Drag(CleanHouse.StickPath, 0f, 1f));
+        house.StepSeconds(1f);
+        Assert.True(Vector3.Distance(start, house.Drone.Position) > 0.5f, "pushing the stick up flies forward");
+        house.Ui.Release(CleanHouse.StickPath);
+    }
+
+    [Fact]
     public void Forward_tilts_up_to_the_models_power_and_thrusts_then_letting_go_levels_and_stops()
     {
         using var house = CleanHouse.Playing();
