@@ -27,6 +27,9 @@ internal static class DesktopKeys
     /// <summary>Integer: 1 to show the advertisement cards between levels (default 1; <c>--ads</c> wins).</summary>
     public const string Adverts = Prefix + "adverts";
 
+    /// <summary>Integer: 1 once the first delivery level has said that F1 shows the controls.</summary>
+    public const string HelpHintShown = Prefix + "help-hint-shown";
+
     /// <summary>Text: the name of the graphics driver the last window ran on, so the next start can choose before opening one.</summary>
     public const string GraphicsDriver = Prefix + "graphics-driver";
 }

@@ -2,6 +2,7 @@ using HoverHome.Desktop.Host;
 using HoverHome.Desktop.Input;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
+using HoverHome.Runtime.Gui;
 using HoverHome.Runtime.Host;
 using HoverHome.Runtime.Input;
 using HoverHome.Runtime.Rendering;
@@ -46,6 +47,15 @@ internal sealed class DeskComfort : IRuntimeModule
     /// <summary>The arrow at the window's edge towards the level's object or spot while it is off screen, or null.</summary>
     public EdgeArrow? Arrow { get; private set; }
 
+    /// <summary>The words of the hint the first delivery level shows once.</summary>
+    public const string HelpHint = "Press F1 to see the controls";
+
+    /// <summary>How long the hint shows, real seconds.</summary>
+    public const float HelpHintSeconds = 8f;
+
+    /// <summary>Real seconds the F1 hint still shows (0 when it does not).</summary>
+    public float HelpHintLeft { get; private set; }
+
     /// <summary>The sound volumes changed on the settings screen (the window's audio follows at once).</summary>
     public event Action<DeskSettings>? SoundChanged;
 
@@ -89,7 +99,13 @@ internal sealed class DeskComfort : IRuntimeModule
     {
         var state = _runtime?.GetService<InputState>();
         if (state is null) return;
-        if (state.GetKeyDown(Key.F1)) HelpVisible = !HelpVisible;
+        HelpHintLeft = MathF.Max(0f, HelpHintLeft - unscaledDeltaTime);
+        if (state.GetKeyDown(Key.F1))
+        {
+            HelpVisible = !HelpVisible;
+            HelpHintLeft = 0f;
+        }
+
         if (state.GetKeyDown(Key.F3)) StatsVisible = !StatsVisible;
         if (state.GetKeyDown(Key.F11)) FullscreenRequests++;
         if (state.GetKeyDown(Key.F12)) ScreenshotRequests++;
@@ -104,6 +120,14 @@ internal sealed class DeskComfort : IRuntimeModule
         var rt = _runtime!;
         if (sceneName == SceneNames.Delivery) AddPauseButtons();
 
+        // The first level says once, on this computer, where the controls are.
+        HelpHintLeft = 0f;
+        if (sceneName == SceneNames.Delivery && rt.Prefs.GetInt("LevelSelection", 0) == 0 && rt.Prefs.GetInt(App.DesktopKeys.HelpHintShown, 0) == 0)
+        {
+            HelpHintLeft = HelpHintSeconds;
+            rt.Prefs.SetInt(App.DesktopKeys.HelpHintShown, 1);
+        }
+
         // The scene's drone is what the view keeps in sight: what stands in the way is drawn see-through.
         var comfort = RenderWorld.For(rt).Comfort;
         comfort.Subject = null;
@@ -117,6 +141,7 @@ internal sealed class DeskComfort : IRuntimeModule
     public void DrawOverlay()
     {
         var rt = _runtime!;
+        if (HelpHintLeft > 0f) DrawHint(rt);
         Arrow = null;
         if (LevelTarget.Find(rt) is not { } target || RenderWorld.For(rt).LiveCamera is not { } camera) return;
         var screen = rt.GetService<IScreen>();
@@ -153,6 +178,34 @@ internal sealed class DeskComfort : IRuntimeModule
             + "next time the game starts (F11 switches full screen now). Reward videos you ask for still play.",
             rows,
             [new("Controls", HostButtonAction.Run, Run: () => HelpVisible = true), new("Done", HostButtonAction.Close)]);
+    }
+
+    /// <summary>Where the F1 hint shows on a window: at the bottom middle, between the joystick and the drop button.</summary>
+    public static Rect HintRect(float width, float height)
+    {
+        var s = MathF.Min(width / 1280f, height / 800f);
+        return new Rect((width - (420f * s)) * 0.5f, height - (150f * s), 420f * s, 48f * s);
+    }
+
+    private static void DrawHint(GameRuntime rt)
+    {
+        // A card over the game is the player's business first.
+        if (rt.GetService<DrawList>() is not { } list || rt.GetService<IInputGate>()?.Blocks(default) == true) return;
+        var screen = rt.GetService<IScreen>();
+        var rect = HintRect(screen?.Width ?? FixedScreen.ReferenceWidth, screen?.Height ?? FixedScreen.ReferenceHeight);
+        list.Add(new DrawCommand { Kind = DrawKind.RectFill, Layer = DrawLayer.Gui, Rect = rect, CanvasRect = rect, Color = new Color(0f, 0f, 0f, 0.7f), FillAmount = 1f });
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Layer = DrawLayer.Gui,
+            Rect = rect,
+            CanvasRect = rect,
+            Color = new Color(1f, 0.86f, 0.4f),
+            Text = HelpHint.AsMemory(),
+            FontSize = rect.Height * 0.5f,
+            Alignment = TextAlign.MiddleCenter,
+            FillAmount = 1f,
+        });
     }
 
     private void Change(Action change, bool sound = false)
