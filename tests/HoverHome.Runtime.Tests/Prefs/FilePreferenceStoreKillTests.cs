@@ -22,10 +22,15 @@ public sealed class FilePreferenceStoreKillTests(ITestOutputHelper output)
         Assert.True(result.FinalCounter > 0);
     }
 
-    [UnixTheory]
-    [InlineData(15)] // SIGTERM
-    [InlineData(2)] // SIGINT
-    public void A_signal_saves_what_the_writer_had_not_saved_yet(int signal)
+    [UnixFact]
+    public void A_terminate_signal_saves_what_the_writer_had_not_saved_yet() => SignalSaves(15);
+
+    // A process started with interrupts ignored (a job put in the background by a shell without job control) passes
+    // that on to the child, which then rightly keeps ignoring them: the case says so instead of failing.
+    [SigintFact]
+    public void An_interrupt_saves_what_the_writer_had_not_saved_yet() => SignalSaves(2);
+
+    private static void SignalSaves(int signal)
     {
         using var folder = new TempDataFolder();
         using (var child = ChildProcess.Hold(folder.Path, 4242))
