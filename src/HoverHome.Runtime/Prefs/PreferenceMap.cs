@@ -31,7 +31,7 @@ internal sealed class PreferenceMap
     /// <summary>Raised by one on every change; a saver compares it with the version it last saved.</summary>
     public long Version { get; private set; }
 
-    /// <summary>The exact length in bytes of the preference file these values make.</summary>
+    /// <summary>The exact length in bytes of the preference file these values make (kept only when enforcing the limits).</summary>
     public long FileBytes { get; private set; } = PreferenceFileFormat.FixedBytes;
 
     public int Count => Ints.Count + Floats.Count + Texts.Count;
@@ -59,10 +59,14 @@ internal sealed class PreferenceMap
         if (!Unsafe.IsNullRef(ref slot))
         {
             if (slot == value) return false;
-            var delta = PreferenceFileFormat.NumberBytes(value) - PreferenceFileFormat.NumberBytes(slot);
-            if (!Fits(key, delta, 0)) return false;
+            if (_enforce)
+            {
+                var delta = PreferenceFileFormat.NumberBytes(value) - PreferenceFileFormat.NumberBytes(slot);
+                if (!Fits(key, delta, 0)) return false;
+                FileBytes += delta;
+            }
+
             slot = value;
-            FileBytes += delta;
         }
         else
         {
@@ -83,10 +87,14 @@ internal sealed class PreferenceMap
         if (!Unsafe.IsNullRef(ref slot))
         {
             if (BitConverter.SingleToInt32Bits(slot) == BitConverter.SingleToInt32Bits(value)) return false;
-            var delta = PreferenceFileFormat.NumberBytes(value) - PreferenceFileFormat.NumberBytes(slot);
-            if (!Fits(key, delta, 0)) return false;
+            if (_enforce)
+            {
+                var delta = PreferenceFileFormat.NumberBytes(value) - PreferenceFileFormat.NumberBytes(slot);
+                if (!Fits(key, delta, 0)) return false;
+                FileBytes += delta;
+            }
+
             slot = value;
-            FileBytes += delta;
         }
         else
         {
@@ -106,10 +114,14 @@ internal sealed class PreferenceMap
         if (!Unsafe.IsNullRef(ref slot))
         {
             if (string.Equals(slot, value, StringComparison.Ordinal)) return false;
-            var delta = PreferenceFileFormat.QuotedBytes(value) - PreferenceFileFormat.QuotedBytes(slot);
-            if (!Fits(key, delta, value.Length)) return false;
+            if (_enforce)
+            {
+                var delta = PreferenceFileFormat.QuotedBytes(value) - PreferenceFileFormat.QuotedBytes(slot);
+                if (!Fits(key, delta, value.Length)) return false;
+                FileBytes += delta;
+            }
+
             slot = value;
-            FileBytes += delta;
         }
         else
         {
