@@ -147,4 +147,46 @@ public class KeyTableTests
                 break;
         }
     }
+
+    [WindowFact]
+    public void The_delivery_rows_call_the_same_handlers_in_a_window_as_headless()
+    {
+        // Climb, fly, turn, drop, pause, settings, resume: every kind of row the delivery levels have.
+        const string Script = """
+            pref set LevelSelection int 0
+            scene GamePlayUpDateWorking
+            wait 1
+            key E down
+            key W down
+            key Z down
+            wait 0.5
+            key E up
+            key W up
+            key Z up
+            key Space tap
+            wait 0.3
+            key Escape tap
+            wait 0.3
+            key F2 tap
+            wait 0.3
+            key Escape tap
+            wait 0.2
+            key Escape tap
+            wait 0.3
+            """;
+        using var dir = new TempDir();
+        var script = dir.Write("keys.play", Script);
+        var headless = GameProcess.Run(["--headless", "--ads", "off", "--script", script, "--trace", "--data-dir", dir["a"]]);
+        using var display = VirtualDisplay.Start();
+        var window = GameProcess.RunInWindow(display, ["--ads", "off", "--script", script, "--trace", "--data-dir", dir["b"]]);
+        Assert.True(headless.ExitCode == 0, headless.Stderr);
+        Assert.True(window.ExitCode == 0, window.Stderr);
+        static string[] Calls(GameProcess.Result r) => [.. r.Trace.Where(l => l.Contains(" handler ", StringComparison.Ordinal) || l.Contains(" back ", StringComparison.Ordinal) || l.Contains(" host-card ", StringComparison.Ordinal))];
+        var calls = Calls(headless);
+        Assert.Contains(calls, l => l.Contains("RayCastingForDetect DropButton", StringComparison.Ordinal));
+        Assert.Contains(calls, l => l.Contains("SliderUpDown PauseButton", StringComparison.Ordinal));
+        Assert.Contains(calls, l => l.Contains("SliderUpDown ResumeButton", StringComparison.Ordinal));
+        Assert.Contains(calls, l => l.Contains("host-card show settings", StringComparison.Ordinal));
+        Assert.Equal(calls, Calls(window));
+    }
 }
