@@ -131,6 +131,8 @@ internal static class InputMapping
         KeyRow(Key.F, MappingTarget.SceneKey, "", 1, "throw what the drone carries", Cleaning),
         KeyRow(Key.C, MappingTarget.SceneKey, "", 1, "next camera", Cleaning),
         KeyRow(Key.G, MappingTarget.SceneKey, "", 1, "spin the propellers up", Cleaning),
+        KeyRow(Key.Tab, MappingTarget.GuiFocus, "right", 1, "choose a button (Menu or Resume when paused)", Cleaning),
+        KeyRow(Key.Enter, MappingTarget.GuiFocus, "press", 1, "press the chosen button", Cleaning),
         KeyRow(Key.B, MappingTarget.SceneKey, "", 1, "spin the propellers up", Cleaning),
         Pad("left stick y", (int)GamepadAxis.LeftY, MappingTarget.DeviceAxis, "Vertical", -1, "fly forward / back", Cleaning),
         Pad("left stick x", (int)GamepadAxis.LeftX, MappingTarget.DeviceAxis, "Horizontal", 1, "turn left / right", Cleaning),
