@@ -274,4 +274,25 @@ public class DroneControlTests
         Assert.Equal(20f, Turned(() => house.Step()), 1);
         Assert.True(k.GetComponent<Runtime.Audio.AudioSource>()!.Mute);
     }
+
+    // Backing into the furniture while turning used to blow the solver up within seconds (the drone ended tens of
+    // millions of units away); each pair of held inputs keeps the drone inside the house, at its height.
+    [Theory]
+    [InlineData(-1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 0f)]
+    public void Holding_any_stick_direction_for_long_keeps_the_drone_in_the_house(float vertical, float horizontal)
+    {
+        using var house = CleanHouse.Playing();
+        house.Input.SetAxis("Vertical", vertical);
+        house.Input.SetAxis("Horizontal", horizontal);
+        for (var second = 0; second < 25; second++)
+        {
+            house.StepSeconds(1f);
+            var p = house.Drone.Position;
+            Assert.True(p.X is > 40f and < 110f && p.Z is > -5f and < 60f, $"after {second + 1} s the drone is at {p}");
+            Assert.InRange(p.Y, 11.5f, 12.5f);
+        }
+    }
 }
