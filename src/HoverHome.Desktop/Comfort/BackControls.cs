@@ -15,6 +15,10 @@ internal static class BackControls
         (SceneNames.Cleaning, "Controls/Pause"),
         (SceneNames.Delivery, "PlayScreen/PausePanel/ResumeButton"),
         (SceneNames.Delivery, "PlayScreen/GamePanel/PauseButton"),
+
+        // A result panel hides the play screen: Escape takes its Menu button, back to the level selection.
+        (SceneNames.Delivery, "PlayScreen/Results/CompletePanel/Card/MenuButton"),
+        (SceneNames.Delivery, "PlayScreen/Results/FailedPanel/Card/MenuButton"),
         (SceneNames.DeliveryMenu, "Menu/Levels/UnlockBoard/Card/OK"),
         (SceneNames.DeliveryMenu, "Menu/Levels/ComputerTable/Back"),
         (SceneNames.DeliveryMenu, "Menu/Levels/LivingRoom/Back"),

@@ -29,6 +29,19 @@ public class EscapeTests
     }
 
     [Fact]
+    public void On_a_failed_level_Escape_takes_the_panels_menu_button()
+    {
+        using var game = new DeskGame().Open(SceneNames.Delivery);
+        HoverHome.Game.MissionFaileCoding.Fail = true;
+        game.Host.Step(3);
+        Assert.True(game.Host.Object("PlayScreen/Results/FailedPanel").ActiveSelf);
+
+        game.Tap(Key.Escape);
+        Assert.Contains("handler PlayScreen/Results MissionFaileCoding MissionFailManuButton", game.Trace, StringComparison.Ordinal);
+        Assert.Equal(SceneNames.DeliveryMenu, game.Host.Runtime.CurrentSceneName);
+    }
+
+    [Fact]
     public void The_advert_the_pause_asks_for_closes_first_then_Escape_resumes()
     {
         using var game = new DeskGame(adsOn: true).Open(SceneNames.Delivery);
