@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using HoverHome.Desktop.App;
+using HoverHome.Desktop.Window;
 using HoverHome.Runtime.Rendering;
 using Raylib_cs;
 
@@ -133,7 +135,7 @@ public static class WindowBench
         var meshes = new Dictionary<MeshShape, Mesh>();
         foreach (var r in scene.Renderers)
         {
-            if (!meshes.ContainsKey(r.Mesh)) meshes[r.Mesh] = Upload(PrimitiveMeshes.Get(r.Mesh));
+            if (!meshes.ContainsKey(r.Mesh)) meshes[r.Mesh] = GpuMeshes.Upload(PrimitiveMeshes.Get(r.Mesh));
         }
 
         var draws = scene.Renderers.Select(r => (Mesh: meshes[r.Mesh], World: Matrix4x4.Transpose(r.World), Color: ToColor(r.Color), r.Transparent)).ToArray();
@@ -169,7 +171,7 @@ public static class WindowBench
             Raylib.EndMode3D();
             Raylib.EndDrawing();
             times[i] = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i == 0) firstFrame = SinceProcessStart();
+            if (i == 0) firstFrame = FrameStats.SinceProcessStart();
             if (i == 29) bytesAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
 
@@ -220,31 +222,6 @@ public static class WindowBench
         """;
 
     private static Raylib_cs.Color ToColor(Vector4 c) => new((byte)(Math.Clamp(c.X, 0, 1) * 255), (byte)(Math.Clamp(c.Y, 0, 1) * 255), (byte)(Math.Clamp(c.Z, 0, 1) * 255), (byte)(Math.Clamp(c.W, 0, 1) * 255));
-
-    private static unsafe Mesh Upload(MeshData data)
-    {
-        var mesh = new Mesh
-        {
-            VertexCount = data.VertexCount,
-            TriangleCount = data.TriangleCount,
-            Vertices = Raylib.New<float>((uint)data.Positions.Length),
-            Normals = Raylib.New<float>((uint)data.Normals.Length),
-            TexCoords = Raylib.New<float>((uint)data.TexCoords.Length),
-            Indices = Raylib.New<ushort>((uint)data.Indices.Length),
-        };
-        data.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices, data.Positions.Length));
-        data.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals, data.Normals.Length));
-        data.TexCoords.AsSpan().CopyTo(new Span<float>(mesh.TexCoords, data.TexCoords.Length));
-        data.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, data.Indices.Length));
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
-    private static double SinceProcessStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
 
     private static void Row(string name, Dictionary<string, double> s) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
