@@ -30,13 +30,7 @@ public partial class kontroller
     /// <summary>Finishes the current mission or bonus level and announces the next one.</summary>
     public IEnumerator<Wait> chota_lvl()
     {
-        fade_in();
-        Score();
-        can_play = false;
-        StartSequence(falsi());
-        infoo = "Mission complete";
-        mcmc = true;
-        infoo_show = true;
+        BeginFinish("Mission complete");
         if (desi_lvl == 23)
         {
             GameTime.TimeScale = 0f;
@@ -106,16 +100,23 @@ public partial class kontroller
         fade_out();
     }
 
-    /// <summary>Finishes the room's last mission and moves to the next room.</summary>
-    public IEnumerator<Wait> lvl_complete()
+    // The first steps of a mission's and a room's end alike: fade, score, stop play (back after a second) and show
+    // the banner with its text.
+    private void BeginFinish(string banner)
     {
         fade_in();
         Score();
         can_play = false;
         StartSequence(falsi());
-        infoo = "Level complete";
+        infoo = banner;
         mcmc = true;
         infoo_show = true;
+    }
+
+    /// <summary>Finishes the room's last mission and moves to the next room.</summary>
+    public IEnumerator<Wait> lvl_complete()
+    {
+        BeginFinish("Level complete");
         if (lvl <= 1)
         {
             lvl += 1;
