@@ -109,6 +109,7 @@ public class LevelFlowTests
         house.StepSeconds(1.6f);
 
         // Three apples: the first two throws only detach them.
+        Assert.Equal(["apples", "3 apples", "apple"], k.bonus_obj.GetChild(3).Children.Select(c => c.Name));
         Deliver(house);
         Assert.True(k.lvls[0]!.ActiveSelf);
         Assert.False(k.bonus_obj.GetChild(3).ActiveSelf);
