@@ -72,17 +72,33 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
 
     public void Detach() => _runtime = null;
 
-    // A yellow arrowhead with a dark rim, sized with the window, pointing from the edge towards the target.
+    // A yellow arrow with a dark rim, sized with the window, pointing from the edge towards the target: a narrow head
+    // on a short shaft, so which way it points reads at a glance (a plain triangle this size looked the same from
+    // every side). Every triangle is wound the same way, so none is culled.
     private static void DrawArrow(Comfort.EdgeArrow arrow, float size)
     {
-        var length = size * 0.075f;
+        var length = size * 0.085f;
         var d = new System.Numerics.Vector2(MathF.Cos(arrow.Angle), MathF.Sin(arrow.Angle));
         var side = new System.Numerics.Vector2(-d.Y, d.X);
         var tip = arrow.Position + (d * length * 0.5f);
-        var back = arrow.Position - (d * length * 0.5f);
-        var rim = length * 0.12f;
-        Raylib.DrawTriangle(tip + (d * rim * 2f), back - (side * (length * 0.5f + (rim * 1.5f))) - (d * rim), back + (side * (length * 0.5f + (rim * 1.5f))) - (d * rim), new Raylib_cs.Color(20, 24, 30, 230));
-        Raylib.DrawTriangle(tip, back - (side * length * 0.5f), back + (side * length * 0.5f), new Raylib_cs.Color(255, 205, 60, 255));
+        var neck = tip - (d * length * 0.55f);
+        var tail = arrow.Position - (d * length * 0.5f);
+        var rim = length * 0.09f;
+        var dark = new Raylib_cs.Color(20, 24, 30, 230);
+        var yellow = new Raylib_cs.Color(255, 205, 60, 255);
+        DrawShaft(neck + (d * rim), tail - (d * rim), side, (length * 0.13f) + rim, dark);
+        DrawHead(tip + (d * rim * 2f), neck - (d * rim), side, (length * 0.32f) + (rim * 1.5f), dark);
+        DrawShaft(neck, tail, side, length * 0.13f, yellow);
+        DrawHead(tip, neck, side, length * 0.32f, yellow);
+    }
+
+    private static void DrawHead(System.Numerics.Vector2 tip, System.Numerics.Vector2 back, System.Numerics.Vector2 side, float halfWidth, Raylib_cs.Color colour) =>
+        Raylib.DrawTriangle(tip, back - (side * halfWidth), back + (side * halfWidth), colour);
+
+    private static void DrawShaft(System.Numerics.Vector2 front, System.Numerics.Vector2 back, System.Numerics.Vector2 side, float halfWidth, Raylib_cs.Color colour)
+    {
+        Raylib.DrawTriangle(front - (side * halfWidth), back - (side * halfWidth), back + (side * halfWidth), colour);
+        Raylib.DrawTriangle(front - (side * halfWidth), back + (side * halfWidth), front + (side * halfWidth), colour);
     }
 
     public void Dispose()
