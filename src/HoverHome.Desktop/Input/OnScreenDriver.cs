@@ -13,8 +13,9 @@ namespace HoverHome.Desktop.Input;
 /// </summary>
 internal sealed class OnScreenDriver
 {
-    private readonly List<Hold> _holds = [];
-    private readonly HashSet<(Kind, string)> _notFound = [];
+    // Sized for every control a key table can hold at once, so the first presses of play allocate nothing.
+    private readonly List<Hold> _holds = new(16);
+    private readonly HashSet<(Kind, string)> _notFound = new(16);
     private GameRuntime? _runtime;
 
     /// <summary>

@@ -314,30 +314,21 @@ public sealed partial class GameRuntime
 
     private Stack<SceneObject>? _walkStack;
 
-    /// <summary>Every object in scene order (depth first), optionally the inactive ones too.</summary>
-    public IEnumerable<SceneObject> AllObjects(bool includeInactive)
+    /// <summary>Every object in scene order (depth first), optionally the inactive ones too; a foreach over it allocates nothing.</summary>
+    public ObjectWalk AllObjects(bool includeInactive) => new(this, includeInactive);
+
+    internal List<SceneObject> RootList => _roots;
+
+    // A walk's stack is kept for the next walk (a walk inside a walk makes its own), so a search of the scene when a
+    // key goes down does not grow a new stack each time.
+    internal Stack<SceneObject> TakeWalkStack()
     {
-        // The walk's stack is kept for the next walk (a walk inside a walk makes its own), so a search of the scene
-        // when a key goes down does not grow a new stack each time.
         var stack = _walkStack ?? new Stack<SceneObject>();
         _walkStack = null;
-        try
-        {
-            for (var i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
-            while (stack.Count > 0)
-            {
-                var o = stack.Pop();
-                if (o.IsGone || (!includeInactive && !o.ActiveInHierarchy)) continue;
-                yield return o;
-                for (var i = o.ChildList.Count - 1; i >= 0; i--) stack.Push(o.ChildList[i]);
-            }
-        }
-        finally
-        {
-            stack.Clear();
-            _walkStack = stack;
-        }
+        return stack;
     }
+
+    internal void ReturnWalkStack(Stack<SceneObject> stack) => _walkStack = stack;
 
     // ---- destroying --------------------------------------------------------------------------------------------
 

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
         rb.World = this;
         var owner = rb.Owner;
         var body = World.CreateRigidBody();
+        ReserveSleepRoom();
         body.Position = owner.Position.ToJ();
         body.Orientation = owner.Rotation.ToJ();
         var link = new BodyLink(owner, rb, body);
@@ -179,6 +180,7 @@ public sealed partial class PhysicsWorld
 
         if (_staticByObject.TryGetValue(c.Owner, out var existing)) return existing;
         var body = World.CreateRigidBody();
+        ReserveSleepRoom();
         body.MotionType = MotionType.Static;
         body.Position = c.Owner.Position.ToJ();
         body.Orientation = c.Owner.Rotation.ToJ();

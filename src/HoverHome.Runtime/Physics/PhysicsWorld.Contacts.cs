@@ -16,9 +16,13 @@ namespace HoverHome.Runtime.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _pairIndex = [];
-    private readonly List<ContactPair> _pairs = [];
-    private readonly Stack<ContactPair> _pairPool = new();
+    // Room for the pairs a scene has touching at once (the drone against furniture, a trigger zone or two, a volley of
+    // shots), made with the world so the first contacts of play allocate nothing.
+    private const int PairRoom = 64;
+
+    private readonly Dictionary<long, ContactPair> _pairIndex = new(PairRoom);
+    private readonly List<ContactPair> _pairs = new(PairRoom);
+    private readonly Stack<ContactPair> _pairPool = NewPairPool();
     private ShapeSink _sink = new(64);
     private int _stamp;
 
@@ -27,6 +31,13 @@ public sealed partial class PhysicsWorld
         Enter,
         Stay,
         Exit,
+    }
+
+    private static Stack<ContactPair> NewPairPool()
+    {
+        var pool = new Stack<ContactPair>(PairRoom);
+        for (var i = 0; i < PairRoom / 2; i++) pool.Push(new ContactPair());
+        return pool;
     }
 
     private void CollectSolidContacts(Span<ContactData> contacts)

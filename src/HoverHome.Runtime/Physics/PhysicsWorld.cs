@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using HoverHome.Runtime.Core;
 using Jitter2;
 using Jitter2.Collision;
@@ -54,6 +55,23 @@ public sealed partial class PhysicsWorld : IRuntimeModule
 
     [ThreadStatic]
     private static bool t_narrowPhaseWarm;
+
+    // Jitter gathers the islands that fall asleep in one step on a private stack that starts with room for four and
+    // doubles as it fills: when a scene's furniture settles a second after loading, some forty islands sleep in one
+    // step and the stack grows through 2 KB of arrays in the middle of play. Islands are never more than bodies, so the
+    // stack is given room for every body as bodies are made (at load, where making bodies allocates anyway). Should a
+    // later Jitter name the stack differently, nothing is reserved and it grows as before.
+    private static readonly FieldInfo? SleepStackField = typeof(World).GetField("inactivateIslands", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly MethodInfo? SleepStackReserve = SleepStackField?.FieldType.GetMethod("EnsureCapacity", [typeof(int)]);
+    private int _sleepRoom = 4;
+
+    private void ReserveSleepRoom()
+    {
+        var bodies = World.RigidBodies.Count;
+        if (bodies <= _sleepRoom || SleepStackReserve is null) return;
+        _sleepRoom = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, bodies));
+        SleepStackReserve.Invoke(SleepStackField!.GetValue(World), [_sleepRoom]);
+    }
 
     /// <summary>The physics of the current runtime, or null when it has none.</summary>
     public static PhysicsWorld? Current => GameRuntime.CurrentOrNull?.GetService<PhysicsWorld>();

@@ -7,15 +7,25 @@ namespace HoverHome.Runtime.Time;
 /// Timed steps: a component's method, named once and resolved to a delegate, run once after a delay or repeatedly at
 /// a period, in game time. Due steps run in the frame's timed step, earliest first (ties in scheduling order). A step
 /// ends with its component; it runs whether or not the component is enabled.
+/// Steps are kept for reuse once they have left the queue, and the queue starts with room for a scene's worth of
+/// them, so scheduling in play allocates nothing (the first use of a method name still resolves it).
 /// </summary>
 public sealed class Scheduler
 {
+    // Room for as many steps pending at once as a busy scene has (a bump into furniture schedules two for a second).
+    private const int Room = 64;
+
     private readonly TimeState _time;
-    private readonly PriorityQueue<TimedStep, (double Due, long Order)> _queue = new();
-    private readonly List<TimedStep> _live = [];
+    private readonly PriorityQueue<TimedStep, (double Due, long Order)> _queue = new(Room, DueThenOrder.Instance);
+    private readonly List<TimedStep> _live = new(Room);
+    private readonly Stack<TimedStep> _spare = new(Room);
     private long _order;
 
-    internal Scheduler(TimeState time) => _time = time;
+    internal Scheduler(TimeState time)
+    {
+        _time = time;
+        for (var i = 0; i < Room; i++) _spare.Push(new TimedStep());
+    }
 
     /// <summary>Pending timed steps.</summary>
     public int Count => _live.Count;
@@ -30,7 +40,12 @@ public sealed class Scheduler
         }
 
         if (owner.Destroyed) return;
-        var step = new TimedStep(owner, methodName, action, period);
+        var step = _spare.Count > 0 ? _spare.Pop() : new TimedStep();
+        step.Owner = owner;
+        step.MethodName = methodName;
+        step.Action = action;
+        step.Period = period;
+        step.Cancelled = false;
         step.Due = _time.Time + Math.Max(0f, delay);
         _live.Add(step);
         _queue.Enqueue(step, (step.Due, _order++));
@@ -67,15 +82,22 @@ public sealed class Scheduler
         while (_queue.TryPeek(out var step, out var key) && key.Due <= now)
         {
             _queue.Dequeue();
-            if (step.Cancelled) continue;
+            if (step.Cancelled)
+            {
+                Recycle(step);
+                continue;
+            }
+
             if (step.Owner.Destroyed)
             {
                 step.Cancelled = true;
                 _live.Remove(step);
+                Recycle(step);
                 continue;
             }
 
-            if (step.Period > 0f)
+            var once = step.Period <= 0f;
+            if (!once)
             {
                 step.Due += step.Period;
                 _queue.Enqueue(step, (step.Due, _order++));
@@ -94,13 +116,27 @@ public sealed class Scheduler
             {
                 Log.Exception($"timed step {step.MethodName} on {step.Owner}", e);
             }
+
+            // A one-off step is done; a repeating one is back in the queue (cancelled meanwhile, it is recycled when it comes out).
+            if (once) Recycle(step);
         }
     }
 
     internal void Clear()
     {
+        foreach (var (step, _) in _queue.UnorderedItems) Recycle(step);
         _queue.Clear();
         _live.Clear();
+    }
+
+    // Only a step out of the queue comes here: the queue never holds a spare.
+    private void Recycle(TimedStep step)
+    {
+        step.Owner = null!;
+        step.MethodName = null!;
+        step.Action = null!;
+        step.Cancelled = true;
+        _spare.Push(step);
     }
 
     internal void DropDestroyed()
@@ -115,18 +151,28 @@ public sealed class Scheduler
         }
     }
 
-    private sealed class TimedStep(Component owner, string methodName, Action<Component> action, float period)
+    // Earliest first, ties in scheduling order. Compared here rather than by the tuple's own comparison, which makes
+    // the runtime's shared comparer for the order number the first time two steps fall due together.
+    private sealed class DueThenOrder : IComparer<(double Due, long Order)>
     {
-        public Component Owner { get; } = owner;
+        public static readonly DueThenOrder Instance = new();
 
-        public string MethodName { get; } = methodName;
+        public int Compare((double Due, long Order) x, (double Due, long Order) y) =>
+            x.Due < y.Due ? -1 : x.Due > y.Due ? 1 : x.Order < y.Order ? -1 : x.Order > y.Order ? 1 : 0;
+    }
 
-        public Action<Component> Action { get; } = action;
+    private sealed class TimedStep
+    {
+        public Component Owner = null!;
 
-        public float Period { get; } = period;
+        public string MethodName = null!;
+
+        public Action<Component> Action = null!;
+
+        public float Period;
 
         public double Due;
 
-        public bool Cancelled;
+        public bool Cancelled = true;
     }
 }

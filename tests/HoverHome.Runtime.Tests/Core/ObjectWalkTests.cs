@@ -30,11 +30,11 @@ public class ObjectWalkTests
 
         Assert.Equal(604, pairs);
 
-        // A stack for 600 objects takes kilobytes; a walk now costs the iterator alone.
+        // A stack for 600 objects takes kilobytes, an iterator object some bytes more: a walk now costs nothing.
         Assert.Equal(604, Walk(rt));
         var before = GC.GetAllocatedBytesForCurrentThread();
         Walk(rt);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static int Walk(Runtime.Core.GameRuntime rt)

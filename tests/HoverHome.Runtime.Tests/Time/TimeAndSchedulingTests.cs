@@ -34,6 +34,42 @@ public class TimeAndSchedulingTests
     }
 
     [Fact]
+    public void Timed_steps_are_reused_once_run_or_cancelled_never_in_their_old_slot_and_scheduling_allocates_nothing()
+    {
+        var (host, content, t) = Start();
+        using (host)
+        using (content)
+        {
+            t.Onces.Capacity = 1000;
+            var t0 = GameTime.Time;
+
+            // The cancelled step still waits in the queue for its time (1.0); the steps scheduled after it must not
+            // inherit that slot, whichever of them reuses whose step.
+            t.Invoke(nameof(Ticker.Once), 1.0f);
+            t.CancelInvoke(nameof(Ticker.Once));
+            t.Invoke(nameof(Ticker.Once), 0.3f);
+            host.Step(5);
+            t.Invoke(nameof(Ticker.Once), 0.8f);
+            host.Step(10);
+            Assert.Equal([0.3f, 1.3f], t.Onces.Select(x => MathF.Round(x - t0, 2)).ToArray());
+
+            // Once the method's name is known, scheduling and running a step costs nothing, however many run.
+            var scheduler = host.Runtime.Scheduler;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 300; i++)
+            {
+                t.Invoke(nameof(Ticker.Once), 0f);
+                if (i % 3 == 2) scheduler.Tick();
+            }
+
+            scheduler.Tick();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(302, t.Onces.Count);
+            Assert.Equal(0, scheduler.Count);
+        }
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_frame_time_timed_steps_and_sequences_and_resuming_continues_them()
     {
         var (host, content, t) = Start();
