@@ -111,7 +111,7 @@ internal sealed class DeskComfort : IRuntimeModule
         if (state.GetKeyDown(Key.F12)) ScreenshotRequests++;
         if (state.GetKeyDown(Key.F2)) OpenSettings();
         if (state.GetKeyDown(Key.F4)) _runtime?.GetService<DebugView>()?.Toggle();
-        if (state.GetKeyDown(Key.Escape)) Back();
+        if (state.GetKeyDown(Key.Escape) || _runtime?.GetService<DesktopHostActivity>()?.EscapeClosedCard == true) Back();
     }
 
     /// <inheritdoc />

@@ -36,6 +36,10 @@ public sealed partial class DesktopHostActivity
         {
             Close(_cards[^1]);
             EscapeClosedCard = true;
+
+            // The press, and its release later, were the card's: a scene that goes back a screen on Escape's
+            // release must not do so as well.
+            state.TakeKey(Key.Escape);
         }
         else if (_cards.Count > 0 && _cards[^1].Rows.Count > 0)
         {

@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
     private readonly bool[] _keyUp = new bool[KeyCount];
+    private readonly bool[] _keyTaken = new bool[KeyCount];
     private readonly bool[] _buttonHeld = new bool[ButtonCount];
     private readonly bool[] _buttonDown = new bool[ButtonCount];
     private readonly bool[] _buttonUp = new bool[ButtonCount];
@@ -143,7 +144,21 @@ public sealed class InputState
         var i = (int)key;
         if (!_keyHeld[i]) return;
         _keyHeld[i] = false;
-        _keyUp[i] = true;
+        if (_keyTaken[i]) _keyTaken[i] = false;
+        else _keyUp[i] = true;
+    }
+
+    /// <summary>
+    /// The input gate for keys: a host overlay that acted on this frame's press of a key (Escape closing a card)
+    /// takes it, and the key is the host's until its release: the game sees neither this press, the key held, nor
+    /// its release. A key that is not down this frame is left alone.
+    /// </summary>
+    public void TakeKey(Key key)
+    {
+        var i = (int)key;
+        if (!_keyDown[i]) return;
+        _keyDown[i] = false;
+        _keyTaken[i] = true;
     }
 
     /// <summary>Reports a key's held state; a change counts as a press or a release.</summary>
@@ -154,7 +169,7 @@ public sealed class InputState
     }
 
     /// <summary>The key is held.</summary>
-    public bool GetKey(Key key) => _keyHeld[(int)key];
+    public bool GetKey(Key key) => _keyHeld[(int)key] && !_keyTaken[(int)key];
 
     /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => _keyDown[(int)key];

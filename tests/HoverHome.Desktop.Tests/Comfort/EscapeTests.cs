@@ -125,6 +125,23 @@ public class EscapeTests
     }
 
     [Fact]
+    public void In_the_room_cleaning_menu_Escape_that_closes_a_card_does_not_also_go_back_a_screen()
+    {
+        using var game = new DeskGame().Open(SceneNames.CleaningMenu);
+        var menu = game.Host.Object("Menu").GetComponent<HoverHome.Game.menu>()!;
+        menu.ind = 1;
+
+        game.Tap(Key.F2);
+        Assert.Equal(HostCardKind.Settings, Assert.Single(game.Activity.Cards).Kind);
+        game.Tap(Key.Escape);
+        Assert.Empty(game.Activity.Cards);
+        Assert.Equal(1, menu.ind);
+
+        game.Tap(Key.Escape);
+        Assert.Equal(0, menu.ind);
+    }
+
+    [Fact]
     public void Where_the_scene_reads_Escape_itself_the_desktop_leaves_it_alone()
     {
         using var scenes = new SceneHost(typeof(HoverHome.Game.AndroidTool).Assembly, rt =>

@@ -35,6 +35,32 @@ public class InputTests
     }
 
     [Fact]
+    public void A_key_the_host_takes_is_hidden_from_the_game_until_its_release_and_the_next_press_is_the_games()
+    {
+        var state = new InputState();
+        string Read() => $"{(state.GetKeyDown(Key.Escape) ? "d" : "")}{(state.GetKey(Key.Escape) ? "h" : "")}{(state.GetKeyUp(Key.Escape) ? "u" : "")}";
+
+        state.BeginSample(800);
+        state.TakeKey(Key.Escape);
+        Assert.Equal("", Read());
+        state.PressKey(Key.Escape);
+        state.TakeKey(Key.Escape);
+        Assert.Equal("", Read());
+        state.BeginSample(800);
+        Assert.Equal("", Read());
+        state.BeginSample(800);
+        state.ReleaseKey(Key.Escape);
+        Assert.Equal("", Read());
+
+        state.BeginSample(800);
+        state.PressKey(Key.Escape);
+        Assert.Equal("dh", Read());
+        state.BeginSample(800);
+        state.ReleaseKey(Key.Escape);
+        Assert.Equal("u", Read());
+    }
+
+    [Fact]
     public void The_mouse_is_also_touch_zero_with_its_phases_and_a_bottom_left_position()
     {
         var state = new InputState();
