@@ -48,8 +48,14 @@ public sealed class TimeState
     /// <summary>Frames begun since the runtime started.</summary>
     public long FrameCount { get; internal set; }
 
-    /// <summary>Wall-clock seconds since the runtime was made.</summary>
-    public double RealTimeSinceStartup => _real.Elapsed.TotalSeconds;
+    /// <summary>Wall-clock seconds since the runtime was made, or what <see cref="RealClock"/> says when it is set.</summary>
+    public double RealTimeSinceStartup => RealClock?.Invoke() ?? _real.Elapsed.TotalSeconds;
+
+    /// <summary>
+    /// Where real time comes from instead of the wall clock, when set: a headless host that stands for a device
+    /// running at a steady rate lets real time pass with its frames (for example <c>() => UnscaledTime</c>).
+    /// </summary>
+    public Func<double>? RealClock { get; set; }
 
     /// <summary>True while physics steps run.</summary>
     public bool InPhysicsStep { get; internal set; }

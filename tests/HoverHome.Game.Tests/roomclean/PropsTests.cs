@@ -90,6 +90,46 @@ public class PropsTests
         Assert.Equal(text, ShowFps.Format(frames, elapsed));
     }
 
+    // A device at a steady rate: each frame lasts 1/rate s of frame time and of real time alike.
+    [Theory]
+    [InlineData(60, "16.7ms 60.00FPS")]
+    [InlineData(30, "33.3ms 30.00FPS")]
+    public void At_a_steady_frame_rate_the_display_shows_it_once_a_second_and_goes_when_disabled(int rate, string text)
+    {
+        using var scene = new TextScene("[node Counter]\n[component Counter ShowFps]\n");
+        var host = scene.Host;
+        var time = host.Runtime.Time;
+        time.RealClock = () => time.UnscaledTime;
+        host.FrameTime = 1f / rate;
+
+        // Nothing until a second has passed; then the text at the top left. The first count also holds the frame
+        // the component started in, which began before its clock did.
+        host.Step(rate);
+        Assert.Null(host.Runtime.FindByPath("FPS Display"));
+        host.Step(1);
+        var display = host.Component<Runtime.Ui.UiText>("FPS Display");
+        Assert.EndsWith("FPS", display.Text);
+        Assert.Equal(new Vector2(5, 55), host.Component<Runtime.Ui.UiRect>("FPS Display").Position);
+
+        // Every second from then on, in the same text object: the rate's frames over one second. The test blanks the
+        // text to see when it is written: not before a second is over, and within the frame that passes it (the real
+        // time is read as a float, so the sum of the frames may pass the second a frame late).
+        for (var second = 0; second < 3; second++)
+        {
+            display.Text = "";
+            host.Step(rate - 1);
+            Assert.Equal("", display.Text);
+            host.Step(1);
+            if (display.Text == "") host.Step(1);
+            Assert.Same(display, host.Component<Runtime.Ui.UiText>("FPS Display"));
+            Assert.Equal(text, display.Text);
+        }
+
+        host.Component<ShowFps>("Counter").Enabled = false;
+        host.Step(1);
+        Assert.Null(host.Runtime.FindByPath("FPS Display"));
+    }
+
     [Fact]
     public void The_house_props_move_the_toy_car_round_its_path_and_turn_the_fan()
     {
