@@ -93,10 +93,17 @@ public sealed class ComponentType
         return null;
     }
 
+    // Handlers are bound with open-instance delegates made from the method itself: cheap to make (no expression
+    // compiler at start-up) and a direct call when run. Methods that return a value, or whose parameter cannot be a
+    // type argument (by reference, a pointer), go through a compiled expression instead.
+    private static readonly MethodInfo NoArgWrapper = typeof(ComponentType).GetMethod(nameof(WrapNoArg), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo OneArgWrapper = typeof(ComponentType).GetMethod(nameof(WrapOneArg), BindingFlags.Static | BindingFlags.NonPublic)!;
+
     private static Action<Component>? BuildNoArg(Type type, string name)
     {
         var m = Find(type, name, 0);
         if (m is null) return null;
+        if (m.ReturnType == typeof(void)) return (Action<Component>)NoArgWrapper.MakeGenericMethod(type).Invoke(null, [m])!;
         var p = Expression.Parameter(typeof(Component), "c");
         Expression call = Expression.Call(Expression.Convert(p, type), m);
         return Expression.Lambda<Action<Component>>(call, p).Compile();
@@ -107,10 +114,27 @@ public sealed class ComponentType
         var m = Find(type, name, 1);
         if (m is null) return null;
         var paramType = m.GetParameters()[0].ParameterType;
+        if (m.ReturnType == typeof(void) && !paramType.IsByRef && !paramType.IsPointer && !paramType.IsByRefLike)
+        {
+            return new MethodHandle(paramType, (Action<Component, object?>)OneArgWrapper.MakeGenericMethod(type, paramType).Invoke(null, [m])!);
+        }
+
         var c = Expression.Parameter(typeof(Component), "c");
         var a = Expression.Parameter(typeof(object), "a");
         Expression arg = paramType.IsValueType ? Expression.Unbox(a, paramType) : Expression.Convert(a, paramType);
         Expression call = Expression.Call(Expression.Convert(c, type), m, arg);
         return new MethodHandle(paramType, Expression.Lambda<Action<Component, object?>>(call, c, a).Compile());
+    }
+
+    private static Action<Component> WrapNoArg<T>(MethodInfo m) where T : Component
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
+
+    private static Action<Component, object?> WrapOneArg<T, TArg>(MethodInfo m) where T : Component
+    {
+        var call = m.CreateDelegate<Action<T, TArg>>();
+        return (c, a) => call((T)c, (TArg)a!);
     }
 }
