@@ -101,6 +101,27 @@ internal static class DesktopApp
         System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
     }
 
+    /// <summary>
+    /// Opening the window is most of a start's wait and keeps one core busy; meanwhile another reads ahead what the
+    /// first scene will read (files, prefabs, pictures, materials, sounds: reading only, no game code). Its failures
+    /// are the scene load's to report.
+    /// </summary>
+    private static Task? StartPrefetch(ContentLibrary content, string? scene)
+    {
+        if (scene is null) return null;
+        return Task.Run(() =>
+        {
+            try
+            {
+                ContentPrefetch.Scene(content, scene);
+            }
+            catch (Exception e)
+            {
+                Log.Quietly(LogLevel.Debug, $"reading ahead for scene {scene} stopped: {e.Message}");
+            }
+        });
+    }
+
     private static int RunWithData(CommandLine options, ContentLibrary content, string dataFolder, TextWriter stdout, TextWriter stderr, Func<CommandLine, string, FrameStats, IPreferenceStore, IFrameHost> makeWindow)
     {
         foreach (var a in GameAssemblies.All) ComponentRegistry.Register(a);
@@ -149,7 +170,9 @@ internal static class DesktopApp
             try
             {
                 var stats = new FrameStats();
+                var prefetch = options.Headless ? null : StartPrefetch(content, options.Scene ?? (script is null ? content.Build.StartScene : null));
                 using var host = options.Headless ? new HeadlessFrameHost(options.WindowWidth, options.WindowHeight) : makeWindow(options, dataFolder, stats, store);
+                prefetch?.Wait();
                 code = RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
             }
             finally

@@ -1,3 +1,4 @@
+using HoverHome.Runtime.Content;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Hosting;
@@ -20,11 +21,18 @@ public sealed class AudioModule(HostKind kind) : IRuntimeModule
 
     private static readonly SilentAudio Detached = new() { Recording = false };
 
+    /// <summary>Registers how sounds (content/sounds/NAME.sound) are loaded by name (again is harmless).</summary>
+    public static void RegisterLoader(ContentLibrary content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (!content.HasLoader(typeof(SoundClip))) content.RegisterLoader(name => SoundSynthesizer.Load(content, name));
+    }
+
     /// <inheritdoc />
     public void Attach(GameRuntime runtime)
     {
         _runtime = runtime;
-        if (!runtime.Content.HasLoader(typeof(SoundClip))) runtime.Content.RegisterLoader(name => SoundSynthesizer.Load(runtime.Content, name));
+        RegisterLoader(runtime.Content);
         if (kind == HostKind.Headless && runtime.GetService<IAudioBackend>() is null) Silent();
     }
 

@@ -1,14 +1,19 @@
+using System.Collections.Concurrent;
+
 namespace HoverHome.Runtime.Content;
 
 /// <summary>
 /// The content folder: build settings, scenes, prefabs, and described assets (pictures, sounds, meshes, fonts...).
 /// Asset kinds register a loader; <see cref="Load{T}"/> loads each name once and caches it.
+/// Documents and assets may be read from several threads (<see cref="ContentPrefetch"/> reads ahead while the window
+/// opens): each is still made once, and every caller gets that one; a load that fails is not kept, so the next caller
+/// tries again and gets the error itself.
 /// </summary>
 public sealed class ContentLibrary
 {
-    private readonly Dictionary<Type, Func<string, object>> _loaders = [];
-    private readonly Dictionary<(Type, string), object> _cache = [];
-    private readonly Dictionary<string, SceneDocument> _documents = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<Type, Func<string, object>> _loaders = new();
+    private readonly ConcurrentDictionary<(Type, string), Lazy<object>> _cache = new();
+    private readonly ConcurrentDictionary<string, Lazy<SceneDocument>> _documents = new(StringComparer.Ordinal);
     private BuildSettings? _build;
     private bool _includeTestScenes;
 
@@ -121,12 +126,13 @@ public sealed class ContentLibrary
     /// <summary>The parsed document of a scene or prefab file (cached).</summary>
     public SceneDocument Document(string relativePath)
     {
-        if (_documents.TryGetValue(relativePath, out var doc)) return doc;
-        if (!StaysInside(relativePath)) throw new SceneLoadException(relativePath, 0, null, null, null, "the path leaves the content folder");
-        if (!Exists(relativePath)) throw new SceneLoadException(relativePath, 0, null, null, null, "file not found in the content folder");
-        doc = SceneDocument.Parse(relativePath, ReadText(relativePath));
-        _documents[relativePath] = doc;
-        return doc;
+        if (_documents.TryGetValue(relativePath, out var done) && done.IsValueCreated) return done.Value;
+        return Once(_documents, relativePath, () =>
+        {
+            if (!StaysInside(relativePath)) throw new SceneLoadException(relativePath, 0, null, null, null, "the path leaves the content folder");
+            if (!Exists(relativePath)) throw new SceneLoadException(relativePath, 0, null, null, null, "file not found in the content folder");
+            return SceneDocument.Parse(relativePath, ReadText(relativePath));
+        });
     }
 
     /// <summary>Registers how an asset kind is loaded by name.</summary>
@@ -141,10 +147,24 @@ public sealed class ContentLibrary
     /// <summary>Loads an asset by type and name (cached).</summary>
     public object Load(Type type, string name)
     {
-        if (_cache.TryGetValue((type, name), out var cached)) return cached;
+        if (_cache.TryGetValue((type, name), out var done) && done.IsValueCreated) return done.Value;
         if (!_loaders.TryGetValue(type, out var loader)) throw new InvalidOperationException($"No loader for {type.Name} assets.");
-        var asset = loader(name);
-        _cache[(type, name)] = asset;
-        return asset;
+        return Once(_cache, (type, name), () => loader(name));
+    }
+
+    // The value of a key, made by the first caller while later ones wait for it; a failure is dropped, not kept.
+    private static T Once<TKey, T>(ConcurrentDictionary<TKey, Lazy<T>> cache, TKey key, Func<T> make)
+        where TKey : notnull
+    {
+        var lazy = cache.GetOrAdd(key, static (_, m) => new Lazy<T>(m, LazyThreadSafetyMode.ExecutionAndPublication), make);
+        try
+        {
+            return lazy.Value;
+        }
+        catch
+        {
+            cache.TryRemove(new KeyValuePair<TKey, Lazy<T>>(key, lazy));
+            throw;
+        }
     }
 }
