@@ -102,18 +102,19 @@ internal static class DesktopApp
     }
 
     /// <summary>
-    /// Opening the window is most of a start's wait and keeps one core busy; meanwhile another reads ahead what the
-    /// first scene will read (files, prefabs, pictures, materials, sounds: reading only, no game code). Its failures
-    /// are the scene load's to report.
+    /// Opening the window is most of a start's wait and keeps one core busy; meanwhile another makes the component
+    /// classes known (when nothing before the window needed them) and reads ahead what the first scene will read
+    /// (files, prefabs, pictures, materials, sounds: reading only, no game code). Its failures are the scene load's
+    /// to report.
     /// </summary>
-    private static Task? StartPrefetch(ContentLibrary content, string? scene)
+    private static Task StartPrefetch(ContentLibrary content, string? scene, bool registerComponents)
     {
-        if (scene is null) return null;
         return Task.Run(() =>
         {
             try
             {
-                ContentPrefetch.Scene(content, scene);
+                if (registerComponents) RegisterComponents();
+                if (scene is not null) ContentPrefetch.Scene(content, scene);
             }
             catch (Exception e)
             {
@@ -122,9 +123,17 @@ internal static class DesktopApp
         });
     }
 
-    private static int RunWithData(CommandLine options, ContentLibrary content, string dataFolder, TextWriter stdout, TextWriter stderr, Func<CommandLine, string, FrameStats, IPreferenceStore, IFrameHost> makeWindow)
+    /// <summary>Makes the component classes of the game's assemblies known to scene files (again is harmless).</summary>
+    private static void RegisterComponents()
     {
         foreach (var a in GameAssemblies.All) ComponentRegistry.Register(a);
+    }
+
+    private static int RunWithData(CommandLine options, ContentLibrary content, string dataFolder, TextWriter stdout, TextWriter stderr, Func<CommandLine, string, FrameStats, IPreferenceStore, IFrameHost> makeWindow)
+    {
+        // Before the window only a play script needs the component classes; otherwise they are read while it opens.
+        var registerWhileOpening = !options.Headless && options.Script is null;
+        if (!registerWhileOpening) RegisterComponents();
 
         PlayScript? script = null;
         if (options.Script is not null)
@@ -170,9 +179,10 @@ internal static class DesktopApp
             try
             {
                 var stats = new FrameStats();
-                var prefetch = options.Headless ? null : StartPrefetch(content, options.Scene ?? (script is null ? content.Build.StartScene : null));
+                var prefetch = options.Headless ? null : StartPrefetch(content, options.Scene ?? (script is null ? content.Build.StartScene : null), registerWhileOpening);
                 using var host = options.Headless ? new HeadlessFrameHost(options.WindowWidth, options.WindowHeight) : makeWindow(options, dataFolder, stats, store);
                 prefetch?.Wait();
+                if (registerWhileOpening) RegisterComponents();
                 code = RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
             }
             finally

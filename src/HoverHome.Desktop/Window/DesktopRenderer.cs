@@ -21,10 +21,11 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
     private readonly DeskComfort _comfort;
     private GameRuntime? _runtime;
 
-    public DesktopRenderer(FrameStats stats, DeskComfort comfort)
+    /// <summary>A renderer whose text uses the TrueType font at <paramref name="ttfPath"/> (raylib's built-in font when null).</summary>
+    public DesktopRenderer(FrameStats stats, DeskComfort comfort, string? ttfPath)
     {
         _comfort = comfort;
-        _fonts = new FontSet(SystemFont.Find());
+        _fonts = new FontSet(ttfPath);
         Text = new TextPainter(_fonts);
         _scene = new SceneRenderer(_textures);
         _painter = new DrawListPainter(_textures, Text);

@@ -26,6 +26,7 @@ internal sealed class WindowFrameHost : IFrameHost
     private readonly string _screenshots;
     private readonly RaylibAudioBackend? _audio;
     private readonly FrameStats _stats;
+    private readonly Task<string?> _textFont;
     private DesktopRenderer? _renderer;
     private DeskComfort? _comfort;
     private bool _scripted;
@@ -37,6 +38,9 @@ internal sealed class WindowFrameHost : IFrameHost
     public WindowFrameHost(CommandLine options, string dataFolder, FrameStats stats, IPreferenceStore prefs)
     {
         _stats = stats;
+
+        // Finding the text font asks fontconfig, a process of its own: it runs while the window opens.
+        _textFont = Task.Run(SystemFont.Find);
         RaylibLog.Install();
         var lastDriver = prefs.GetString(DesktopKeys.GraphicsDriver);
         var saved = prefs.GetString(DesktopKeys.Multisampling, "auto");
@@ -100,7 +104,7 @@ internal sealed class WindowFrameHost : IFrameHost
     {
         _comfort = DeskComfort.Install(runtime);
         _comfort.SoundChanged += s => _audio?.SetGains(s.EffectsVolume / 100f, s.DroneVolume / 100f);
-        _renderer = new DesktopRenderer(_stats, _comfort);
+        _renderer = new DesktopRenderer(_stats, _comfort, _textFont.GetAwaiter().GetResult());
         runtime.AddModule(_renderer);
     }
 
