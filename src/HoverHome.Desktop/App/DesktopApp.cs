@@ -1,5 +1,6 @@
 using HoverHome.Desktop.Host;
 using HoverHome.Desktop.Scripts;
+using HoverHome.Runtime.Audio;
 using HoverHome.Runtime.Content;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
@@ -222,6 +223,10 @@ internal static class DesktopApp
         Comfort.DeskComfort.Install(runtime, adsSetByCommandLine: options.AdsGiven);
         host.Attach(runtime);
         runtime.AddModule(new SaveProblemNotice(store));
+
+        // A headless run plays into the silent backend; nothing in the executable reads its record of calls, which
+        // would only grow with every sound.
+        if (runtime.GetService<SilentAudio>() is { } silent) silent.Recording = false;
 
         var runner = script is null ? null : new PlayScriptRunner(script, FixedFrameTime);
         using var clock = script is null ? null : new ScriptClock(runtime);

@@ -63,7 +63,10 @@ internal sealed class FrameStats
     }
 
     /// <summary>Managed bytes allocated per frame since the warm-up (0 until it has passed).</summary>
-    public double BytesPerFrame => Frames > WarmUpFrames ? (_bytesNow - _bytesAfterWarmUp) / (double)(Frames - WarmUpFrames) : 0;
+    public double BytesPerFrame => Frames > WarmUpFrames ? AllocatedAfterWarmUp / (double)(Frames - WarmUpFrames) : 0;
+
+    /// <summary>Managed bytes allocated on the frame thread in all the frames after the warm-up (0 until it has passed).</summary>
+    public long AllocatedAfterWarmUp => Frames > WarmUpFrames ? _bytesNow - _bytesAfterWarmUp : 0;
 
     /// <summary>3D draw calls per frame, on average over the run.</summary>
     public double DrawCallsPerFrame => Frames == 0 ? 0 : _drawCalls / (double)Frames;
@@ -92,11 +95,11 @@ internal sealed class FrameStats
     public double Percentile(double percent) => _run.Percentile(percent);
 
     /// <summary>
-    /// The --stats line: <c>STATS frames=N median_ms=M p99_ms=P bytes_per_frame=B gc0=A gc1=B gc2=C first_frame_ms=F
-    /// draw_calls=D culled=C</c> (the last two per frame on average).
+    /// The --stats line: <c>STATS frames=N median_ms=M p99_ms=P bytes_per_frame=B alloc_bytes=T gc0=A gc1=B gc2=C
+    /// first_frame_ms=F draw_calls=D culled=C</c> (the last two per frame on average).
     /// </summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"STATS frames={Frames} median_ms={Percentile(50):0.###} p99_ms={Percentile(99):0.###} bytes_per_frame={BytesPerFrame:0.#} gc0={Collections(0)} gc1={Collections(1)} gc2={Collections(2)} first_frame_ms={FirstFrameMilliseconds:0.#} draw_calls={DrawCallsPerFrame:0.#} culled={CulledPerFrame:0.#}");
+        $"STATS frames={Frames} median_ms={Percentile(50):0.###} p99_ms={Percentile(99):0.###} bytes_per_frame={BytesPerFrame:0.#} alloc_bytes={AllocatedAfterWarmUp} gc0={Collections(0)} gc1={Collections(1)} gc2={Collections(2)} first_frame_ms={FirstFrameMilliseconds:0.#} draw_calls={DrawCallsPerFrame:0.#} culled={CulledPerFrame:0.#}");
 
     /// <summary>Milliseconds since this process started.</summary>
     public static double SinceProcessStart()

@@ -10,8 +10,16 @@ public sealed partial class DesktopHostActivity
     /// <summary>Closes a card as its close button does; a rewarded video closed this way pays nothing.</summary>
     public void Close(HostCard card)
     {
-        if (!_cards.Remove(card)) return;
-        Note("close", card.ToString());
+        // By reference: the list's own Remove would make the shared equality comparer for cards at the first close.
+        var index = -1;
+        for (var i = 0; i < _cards.Count && index < 0; i++)
+        {
+            if (ReferenceEquals(_cards[i], card)) index = i;
+        }
+
+        if (index < 0) return;
+        _cards.RemoveAt(index);
+        Note("close", card);
         ForgetPresses(card);
     }
 
@@ -114,7 +122,7 @@ public sealed partial class DesktopHostActivity
         }
 
         _cards.Add(card);
-        Note("show", card.ToString());
+        Note("show", card);
     }
 
     private void CloseAdvertisements()
@@ -147,7 +155,7 @@ public sealed partial class DesktopHostActivity
             {
                 // Only a video that ran to its end pays; the reply arrives between frames like any host message.
                 _runtime.PostMessage(BridgeObject, "AdSuccessCallBack", card.KindNumber);
-                Note("paid", card.ToString());
+                Note("paid", card);
             }
 
             Close(card);

@@ -113,4 +113,10 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay, I
     {
         if (TraceLog.Enabled) TraceLog.Write("host-card", what + " " + details);
     }
+
+    // The card's name is put together only when someone traces.
+    private static void Note(string what, HostCard card)
+    {
+        if (TraceLog.Enabled) Note(what, card.ToString());
+    }
 }

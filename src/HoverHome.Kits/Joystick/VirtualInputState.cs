@@ -9,8 +9,9 @@ namespace HoverHome.Kits;
 /// </summary>
 public sealed class VirtualInputState
 {
-    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Button> _buttons = new(StringComparer.Ordinal);
+    // Room for every axis and button the on-screen controls name, so the first push of play adds without growing.
+    private readonly Dictionary<string, float> _axes = new(16, StringComparer.Ordinal);
+    private readonly Dictionary<string, Button> _buttons = new(16, StringComparer.Ordinal);
 
     /// <summary>The state of a runtime (made on first use).</summary>
     public static VirtualInputState For(GameRuntime runtime)

@@ -47,7 +47,8 @@ public sealed class AudioModule(HostKind kind) : IRuntimeModule
 
     private SilentAudio Silent()
     {
-        var silent = new SilentAudio();
+        // On the desktop nothing reads the record of calls, which would only grow with every sound of a long session.
+        var silent = new SilentAudio { Recording = kind != HostKind.Desktop };
         _runtime?.SetService<IAudioBackend>(silent);
         _runtime?.SetService(silent);
         if (kind == HostKind.Desktop) Log.Info("audio: no sound device, running silently");

@@ -12,11 +12,14 @@ namespace HoverHome.Runtime.Core;
 public sealed partial class GameRuntime
 {
     private readonly ConcurrentQueue<(string Obj, string Method, string Text)> _hostMessages = new();
-    private List<Component> _frameList = [];
-    private List<Component> _lateList = [];
-    private List<Component> _physicsList = [];
-    private List<Component> _guiList = [];
+    // The order is refilled in place (only between the frame's steps, never while a list is walked), so an object
+    // shown or hidden in play (a damage image, a panel) costs no new lists.
+    private readonly List<Component> _frameList = [];
+    private readonly List<Component> _lateList = [];
+    private readonly List<Component> _physicsList = [];
+    private readonly List<Component> _guiList = [];
     private bool _orderDirty = true;
+    private List<Component>? _replyTargets = new(8);
 
     /// <summary>Which step of the frame is running (for diagnostics and tests).</summary>
     public FrameStep CurrentStep { get; private set; }
@@ -89,7 +92,7 @@ public sealed partial class GameRuntime
     {
         while (_hostMessages.TryDequeue(out var m))
         {
-            TraceLog.Write("host-reply", $"{m.Obj} {m.Method} {m.Text}");
+            if (TraceLog.Enabled) TraceLog.Write("host-reply", $"{m.Obj} {m.Method} {m.Text}");
             var target = FindAnyByName(m.Obj);
             if (target is null)
             {
@@ -97,11 +100,18 @@ public sealed partial class GameRuntime
                 continue;
             }
 
+            // The components as they are now (a handler may add or remove some); the list is kept for the next reply.
+            var components = _replyTargets ?? [];
+            _replyTargets = null;
+            components.AddRange(target.ComponentList);
             var delivered = false;
-            foreach (var c in target.ComponentList.ToArray())
+            foreach (var c in components)
             {
                 if (!c.Destroyed) delivered |= MessageDispatch.Deliver(c, m.Method, m.Text);
             }
+
+            components.Clear();
+            _replyTargets = components;
 
             if (!delivered) Log.Warn($"host message {m.Method}(\"{m.Text}\") dropped: '{m.Obj}' has no such method");
         }
@@ -170,15 +180,15 @@ public sealed partial class GameRuntime
     private void RebuildOrder()
     {
         _orderDirty = false;
-        var frame = new List<Component>(_frameList.Count);
-        var late = new List<Component>(_lateList.Count);
-        var physics = new List<Component>(_physicsList.Count);
-        var gui = new List<Component>(_guiList.Count);
+        var frame = _frameList;
+        var late = _lateList;
+        var physics = _physicsList;
+        var gui = _guiList;
+        frame.Clear();
+        late.Clear();
+        physics.Clear();
+        gui.Clear();
         foreach (var root in _roots) Collect(root);
-        _frameList = frame;
-        _lateList = late;
-        _physicsList = physics;
-        _guiList = gui;
 
         void Collect(SceneObject o)
         {

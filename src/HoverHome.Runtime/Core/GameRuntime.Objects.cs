@@ -312,7 +312,8 @@ public sealed partial class GameRuntime
         return null;
     }
 
-    private Stack<SceneObject>? _walkStack;
+    // Room for the pending objects of a walk through a deep, wide scene, so the first search of play grows nothing.
+    private Stack<SceneObject>? _walkStack = new(128);
 
     /// <summary>Every object in scene order (depth first), optionally the inactive ones too; a foreach over it allocates nothing.</summary>
     public ObjectWalk AllObjects(bool includeInactive) => new(this, includeInactive);

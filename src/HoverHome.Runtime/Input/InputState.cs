@@ -16,7 +16,8 @@ public sealed class InputState
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
-    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    // Room for the named axes a key table and the devices set, so the first one of play adds without growing.
+    private readonly Dictionary<string, float> _axes = new(32, StringComparer.Ordinal);
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
     private readonly bool[] _keyUp = new bool[KeyCount];

@@ -10,9 +10,10 @@ namespace HoverHome.Runtime.Input;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly List<Step> _now = [];
-    private readonly List<Step> _next = [];
-    private readonly List<Step> _running = [];
+    // Sized for a frame's worth of script steps, so the first keys of a run allocate nothing.
+    private readonly List<Step> _now = new(16);
+    private readonly List<Step> _next = new(16);
+    private readonly List<Step> _running = new(16);
 
     private enum Kind
     {

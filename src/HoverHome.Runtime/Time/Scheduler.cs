@@ -91,7 +91,7 @@ public sealed class Scheduler
             if (step.Owner.Destroyed)
             {
                 step.Cancelled = true;
-                _live.Remove(step);
+                RemoveLive(step);
                 Recycle(step);
                 continue;
             }
@@ -105,7 +105,7 @@ public sealed class Scheduler
             else
             {
                 step.Cancelled = true;
-                _live.Remove(step);
+                RemoveLive(step);
             }
 
             try
@@ -127,6 +127,17 @@ public sealed class Scheduler
         foreach (var (step, _) in _queue.UnorderedItems) Recycle(step);
         _queue.Clear();
         _live.Clear();
+    }
+
+    // By reference: a list's own Remove would make the shared equality comparer for steps the first time it runs.
+    private void RemoveLive(TimedStep step)
+    {
+        for (var i = _live.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_live[i], step)) continue;
+            _live.RemoveAt(i);
+            return;
+        }
     }
 
     // Only a step out of the queue comes here: the queue never holds a spare.

@@ -9,8 +9,9 @@ namespace HoverHome.Runtime.Ui;
 /// <summary>Pointer handling: hit testing, and press, drag and release of the control a pointer holds.</summary>
 public sealed partial class UiSystem
 {
-    private readonly List<Held> _held = [];
-    private readonly List<UiControl> _lost = [];
+    // Sized for the fingers, mouse and scripted pointers a screen sees at once, so the first presses of play allocate nothing.
+    private readonly List<Held> _held = new(16);
+    private readonly List<UiControl> _lost = new(16);
 
     /// <summary>
     /// The control that a pointer at a window point would take: the topmost pointer catcher there decides, and its

@@ -14,8 +14,9 @@ public sealed partial class UiSystem
 {
     private const int FirstScriptPointer = 1_000_000;
 
-    private readonly List<ScriptHold> _scriptHolds = [];
-    private readonly List<PointerEvent> _scriptEvents = [];
+    // Sized for the controls a key table holds at once (see the pointer lists).
+    private readonly List<ScriptHold> _scriptHolds = new(16);
+    private readonly List<PointerEvent> _scriptEvents = new(32);
     private int _nextScriptPointer = FirstScriptPointer;
 
     /// <summary>The control on the object at a full path; throws, naming the path, when there is none.</summary>
