@@ -6,7 +6,7 @@ namespace HoverHome.Runtime.Content;
 
 /// <summary>
 /// Reads ahead what loading a scene will read: the scene file and the prefabs it names (at any depth), what the
-/// runtime learns of each component class it names (moments, scene fields), and the pictures, materials, clips and
+/// runtime learns of each component class it names (moments, scene fields, named handlers), and the pictures, materials, clips and
 /// sounds its fields name, into the content library's caches. It only reads and computes: no object is made and no
 /// game code runs, so a host may run it on another thread while something else takes its time (the window opening);
 /// the scene load then finds the work done, or waits for the piece still being made. Whatever fails here is left for
@@ -74,7 +74,7 @@ public static class ContentPrefetch
         }
 
         if (type is null || !typeof(Component).IsAssignableFrom(type)) return;
-        _ = ComponentType.Of(type);
+        ComponentType.Of(type).PrepareHandlers();
         var members = ComponentCopier.DataMembers(type);
         foreach (var e in section.Entries)
         {

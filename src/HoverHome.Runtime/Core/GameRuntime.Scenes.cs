@@ -87,12 +87,24 @@ public sealed partial class GameRuntime
             CurrentSceneIndex = index;
             TraceLog.Write("scene-load", name);
             SceneLoader.Load(this, doc);
+            PrepareHandlers();
             for (var i = 0; i < _modules.Count; i++) _modules[i].SceneLoaded(name);
             SceneLoaded?.Invoke(name);
         }
         finally
         {
             _loadingScene = false;
+        }
+    }
+
+    // The named handlers of the scene's component classes are made now, while loading, not at their first call in play
+    // (a host that read the scene ahead has made them already: each class is done once).
+    private void PrepareHandlers()
+    {
+        foreach (var o in AllObjects(true))
+        {
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++) components[i].Type.PrepareHandlers();
         }
     }
 

@@ -33,6 +33,7 @@ public sealed class ComponentType
 
     private readonly ConcurrentDictionary<string, Action<Component>?> _noArg = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, MethodHandle?> _oneArg = new(StringComparer.Ordinal);
+    private int _handlersPrepared;
 
     private ComponentType(Type type)
     {
@@ -68,6 +69,45 @@ public sealed class ComponentType
 
     /// <summary>A method taking exactly one parameter, by exact name, or null.</summary>
     public MethodHandle? OneArgMethod(string name) => _oneArg.GetOrAdd(name, static (n, t) => BuildOneArg(t, n), ClrType);
+
+    /// <summary>
+    /// Resolves the handlers a timed step, a message or an on-screen binding can name, once: the methods the class
+    /// itself declares (the moments are called directly). The runtime does it for the classes of a scene as the
+    /// scene loads (the desktop while its window opens, reading the first scene ahead), so the first bump into
+    /// furniture or press of a button in play finds its handler ready instead of making it then (about 12 KB each).
+    /// Any other name (a method of Component itself, a name the class lacks, a class first made in play) is still
+    /// looked up when first asked for. Safe from any thread; a class is done once.
+    /// </summary>
+    internal void PrepareHandlers()
+    {
+        if (Interlocked.Exchange(ref _handlersPrepared, 1) != 0) return;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (var t = ClrType; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.IsSpecialName || m.ContainsGenericParameters || IsMomentName(m.Name) || !names.Add(m.Name)) continue;
+                // Both counts are asked for, as a message asks for them: a name without the one is known to lack it.
+                if (Fits(Find(ClrType, m.Name, 0))) NoArgMethod(m.Name);
+                if (Fits(Find(ClrType, m.Name, 1))) OneArgMethod(m.Name);
+            }
+        }
+    }
+
+    private static bool IsMomentName(string name)
+    {
+        foreach (var (method, _) in MomentMethods)
+        {
+            if (method == name) return true;
+        }
+
+        return Array.IndexOf(ContactMethodNames, name) >= 0;
+    }
+
+    // A handler is called with nothing or with one value: a method taking or giving back a reference or a span is not
+    // one (nor can it be made into a delegate); none at all is known as none.
+    private static bool Fits(MethodInfo? m) =>
+        m is null || (!m.ReturnType.IsByRef && !m.ReturnType.IsByRefLike && m.GetParameters().All(p => !p.ParameterType.IsByRef && !p.ParameterType.IsPointer && !p.ParameterType.IsByRefLike));
 
     private static bool Overrides(Type type, string name)
     {

@@ -70,6 +70,27 @@ public class TimeAndSchedulingTests
     }
 
     [Fact]
+    public void A_scenes_handlers_are_made_as_it_loads_so_its_first_timed_step_and_message_allocate_nothing()
+    {
+        var (host, content) = Hosts.WithScene("[node B]\n[component B Bell]\n");
+        using (host)
+        using (content)
+        {
+            var bell = host.Component<Bell>("B");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            bell.Invoke(nameof(Bell.Ring), 0f);
+            host.Runtime.Scheduler.Tick();
+            bell.Owner.SendMessage(nameof(Bell.Hear), "ding");
+            bell.Owner.SendMessage(nameof(Bell.Ring));
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(2, bell.Rings);
+            Assert.Equal(4, bell.Heard);
+            Assert.Equal(0, allocated);
+        }
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_frame_time_timed_steps_and_sequences_and_resuming_continues_them()
     {
         var (host, content, t) = Start();
