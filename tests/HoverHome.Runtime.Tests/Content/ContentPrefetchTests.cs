@@ -1,5 +1,6 @@
 using HoverHome.Runtime.Audio;
 using HoverHome.Runtime.Content;
+using HoverHome.Runtime.Gui;
 using HoverHome.Runtime.Rendering;
 using HoverHome.Runtime.Tests.Support;
 
@@ -17,6 +18,8 @@ public class ContentPrefetchTests
             Face = Smile
             Frames = [Smile, "Frown"]
             Sound = beep
+            Look = Panel
+            Inline = {normal: Frown, fontSize: 20}
             """),
         ("prefabs/shelf.prefab", """
             [node .]
@@ -33,6 +36,7 @@ public class ContentPrefetchTests
         ("pictures/Grain.picture", "size 2 2\nbackground #806040\n"),
         ("materials/Wood.material", "color #FFFFFF\ntexture Grain\n"),
         ("sounds/beep.sound", "duration 0.05\nvoice sine 440\n"),
+        ("styles/Panel.style", "normal: Grain\nfontSize: 18\n"),
     ];
 
     [Fact]
@@ -42,7 +46,7 @@ public class ContentPrefetchTests
         await Task.Run(() => ContentPrefetch.Scene(content.Library, "Main"));
 
         // Everything the load reads was read ahead: without the files the scene still loads, the same.
-        foreach (var dir in new[] { "prefabs", "pictures", "materials", "sounds" }) Directory.Delete(Path.Combine(content.Root, dir), true);
+        foreach (var dir in new[] { "prefabs", "pictures", "materials", "sounds", "styles" }) Directory.Delete(Path.Combine(content.Root, dir), true);
         File.Delete(Path.Combine(content.Root, "scenes/Main.scene"));
         using var host = Hosts.Over(content).Load("Main");
         var sign = host.Component<AssetFields>("Sign");
@@ -53,6 +57,9 @@ public class ContentPrefetchTests
         Assert.Equal("#FFFF00FF", sign.Face!.GetPixel(0, 0).ToHex());
         Assert.Same(content.Library.Load<SoundClip>("beep"), sign.Sound);
         Assert.Equal("Grain", box.Paint!.Texture!.Name);
+        Assert.Same(content.Library.Load<GuiStyle>("Panel"), sign.Look);
+        Assert.Same(box.Paint.Texture, sign.Look!.Normal.Background);
+        Assert.Same(sign.Frames[1], sign.Inline!.Normal.Background);
     }
 
     [Theory]
@@ -60,6 +67,7 @@ public class ContentPrefetchTests
     [InlineData("materials/Wood.material", "color #FFFFFF\ntexture Missing\n")]
     [InlineData("prefabs/box.prefab", "[node .]\n[component . NoSuchComponent]\n")]
     [InlineData("scenes/Main.scene", "[node Sign]\n[component Sign AssetFields]\nFace = Nobody\n")]
+    [InlineData("styles/Panel.style", "normal: Nobody\n")]
     public async Task What_fails_ahead_fails_again_in_the_load_with_the_same_error(string file, string text)
     {
         async Task<string> Error(bool ahead)
