@@ -134,16 +134,15 @@ public sealed class ComponentType
     }
 
     // Handlers are bound with open-instance delegates made from the method itself: cheap to make (no expression
-    // compiler at start-up) and a direct call when run. Methods that return a value, or whose parameter cannot be a
-    // type argument (by reference, a pointer), go through a compiled expression instead.
-    private static readonly MethodInfo NoArgWrapper = typeof(ComponentType).GetMethod(nameof(WrapNoArg), BindingFlags.Static | BindingFlags.NonPublic)!;
-    private static readonly MethodInfo OneArgWrapper = typeof(ComponentType).GetMethod(nameof(WrapOneArg), BindingFlags.Static | BindingFlags.NonPublic)!;
-
+    // compiler, no reflection call) and a direct call when run; a value the method gives back is dropped. Only a
+    // method whose parameter or result cannot be a type argument (by reference, a pointer, a span) goes through a
+    // compiled expression instead.
     private static Action<Component>? BuildNoArg(Type type, string name)
     {
         var m = Find(type, name, 0);
         if (m is null) return null;
-        if (m.ReturnType == typeof(void)) return (Action<Component>)NoArgWrapper.MakeGenericMethod(type).Invoke(null, [m])!;
+        if (m.ReturnType == typeof(void)) return Maker<Func<MethodInfo, Action<Component>>>(typeof(Calls<>), [type], nameof(Calls<Component>.NoArg))(m);
+        if (TypeArgument(m.ReturnType)) return Maker<Func<MethodInfo, Action<Component>>>(typeof(Calls<,>), [type, m.ReturnType], nameof(Calls<Component, int>.NoArgGiving))(m);
         var p = Expression.Parameter(typeof(Component), "c");
         Expression call = Expression.Call(Expression.Convert(p, type), m);
         return Expression.Lambda<Action<Component>>(call, p).Compile();
@@ -154,9 +153,14 @@ public sealed class ComponentType
         var m = Find(type, name, 1);
         if (m is null) return null;
         var paramType = m.GetParameters()[0].ParameterType;
-        if (m.ReturnType == typeof(void) && !paramType.IsByRef && !paramType.IsPointer && !paramType.IsByRefLike)
+        if (TypeArgument(paramType) && m.ReturnType == typeof(void))
         {
-            return new MethodHandle(paramType, (Action<Component, object?>)OneArgWrapper.MakeGenericMethod(type, paramType).Invoke(null, [m])!);
+            return new MethodHandle(paramType, Maker<Func<MethodInfo, Action<Component, object?>>>(typeof(Calls<,>), [type, paramType], nameof(Calls<Component, int>.OneArg))(m));
+        }
+
+        if (TypeArgument(paramType) && TypeArgument(m.ReturnType))
+        {
+            return new MethodHandle(paramType, Maker<Func<MethodInfo, Action<Component, object?>>>(typeof(Calls<,,>), [type, paramType, m.ReturnType], nameof(Calls<Component, int, int>.OneArgGiving))(m));
         }
 
         var c = Expression.Parameter(typeof(Component), "c");
@@ -166,15 +170,46 @@ public sealed class ComponentType
         return new MethodHandle(paramType, Expression.Lambda<Action<Component, object?>>(call, c, a).Compile());
     }
 
-    private static Action<Component> WrapNoArg<T>(MethodInfo m) where T : Component
+    private static bool TypeArgument(Type t) => t != typeof(void) && !t.IsByRef && !t.IsPointer && !t.IsByRefLike && !t.ContainsGenericParameters;
+
+    // The static maker of a generic helper made for the given types, as a delegate (called directly, not through reflection).
+    private static TMaker Maker<TMaker>(Type helper, Type[] arguments, string method)
+        where TMaker : Delegate =>
+        helper.MakeGenericType(arguments).GetMethod(method, BindingFlags.Static | BindingFlags.Public)!.CreateDelegate<TMaker>();
+
+    private static class Calls<T>
+        where T : Component
     {
-        var call = m.CreateDelegate<Action<T>>();
-        return c => call((T)c);
+        public static Action<Component> NoArg(MethodInfo m)
+        {
+            var call = m.CreateDelegate<Action<T>>();
+            return c => call((T)c);
+        }
     }
 
-    private static Action<Component, object?> WrapOneArg<T, TArg>(MethodInfo m) where T : Component
+    private static class Calls<T, TValue>
+        where T : Component
     {
-        var call = m.CreateDelegate<Action<T, TArg>>();
-        return (c, a) => call((T)c, (TArg)a!);
+        public static Action<Component> NoArgGiving(MethodInfo m)
+        {
+            var call = m.CreateDelegate<Func<T, TValue>>();
+            return c => call((T)c);
+        }
+
+        public static Action<Component, object?> OneArg(MethodInfo m)
+        {
+            var call = m.CreateDelegate<Action<T, TValue>>();
+            return (c, a) => call((T)c, (TValue)a!);
+        }
+    }
+
+    private static class Calls<T, TArg, TResult>
+        where T : Component
+    {
+        public static Action<Component, object?> OneArgGiving(MethodInfo m)
+        {
+            var call = m.CreateDelegate<Func<T, TArg, TResult>>();
+            return (c, a) => call((T)c, (TArg)a!);
+        }
     }
 }

@@ -17,6 +17,7 @@ public class ComponentTypeTests
         { "Maybe", true, 4, "maybe 4" },
         { "Double", true, 2.5f, "double 2.5" },
         { "Check", true, 7, "check 7" },
+        { "Echo", true, "hey", "echo hey" },
         { "Named", true, "x", "base named x" },
     };
 
@@ -100,6 +101,12 @@ public class ComponentTypeTests
         {
             Journal.Add($"check {n}");
             return true;
+        }
+
+        public string Echo(string s)
+        {
+            Journal.Add("echo " + s);
+            return s;
         }
 
         public void Boom() => throw new InvalidOperationException("boom");
