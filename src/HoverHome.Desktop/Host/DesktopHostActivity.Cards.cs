@@ -73,10 +73,7 @@ public sealed partial class DesktopHostActivity
             if (c.Kind == HostCardKind.Interstitial) return;
         }
 
-        Open(new HostCard(HostCardKind.Interstitial, method, HostTexts.InterstitialTitle, HostTexts.InterstitialBody, [new("Close", HostButtonAction.Close)], AdCardSize)
-        {
-            Duration = Options.InterstitialSeconds,
-        });
+        Open(AdCard(HostCardKind.Interstitial, method, HostTexts.InterstitialTitle, HostTexts.InterstitialBody, Options.InterstitialSeconds));
     }
 
     private void ShowVideo(string kindNumber)
@@ -89,11 +86,25 @@ public sealed partial class DesktopHostActivity
             return;
         }
 
-        Open(new HostCard(HostCardKind.RewardedVideo, "GameVideo1", HostTexts.VideoTitle, HostTexts.VideoBody, [new("Close", HostButtonAction.Close)], AdCardSize)
+        var video = AdCard(HostCardKind.RewardedVideo, "GameVideo1", HostTexts.VideoTitle, HostTexts.VideoBody, MathF.Max(0.01f, Options.VideoSeconds));
+        video.KindNumber = kindNumber;
+        Open(video);
+    }
+
+    // An advertisement's card is made the first time its host method asks and shown again from then on with its clock
+    // set back, so advertisements in play allocate nothing after their first showing.
+    private HostCard AdCard(HostCardKind kind, string method, string title, string body, float seconds)
+    {
+        if (!_adCards.TryGetValue(method, out var card))
         {
-            KindNumber = kindNumber,
-            Duration = MathF.Max(0.01f, Options.VideoSeconds),
-        });
+            card = new HostCard(kind, method, title, body, [new("Close", HostButtonAction.Close)], AdCardSize);
+            _adCards.Add(method, card);
+        }
+
+        card.Elapsed = 0f;
+        card.Duration = seconds;
+        card.KindNumber = "";
+        return card;
     }
 
     private void OpenMoreGames(string method)

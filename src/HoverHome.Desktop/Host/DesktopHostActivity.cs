@@ -20,7 +20,8 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay, I
 
     private readonly GameRuntime _runtime;
     private readonly List<HostCard> _cards = [];
-    private readonly List<float> _delayed = [];
+    private readonly List<float> _delayed = new(4);
+    private readonly Dictionary<string, HostCard> _adCards = new(8, StringComparer.Ordinal);
 
     private DesktopHostActivity(GameRuntime runtime, DesktopHostOptions options)
     {

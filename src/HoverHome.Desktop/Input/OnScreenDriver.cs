@@ -15,7 +15,7 @@ internal sealed class OnScreenDriver
 {
     // Sized for every control a key table can hold at once, so the first presses of play allocate nothing.
     private readonly List<Hold> _holds = new(16);
-    private readonly HashSet<(Kind, string)> _notFound = new(16);
+    private readonly HashSet<(Kind, string)> _notFound = new(16, NotFoundComparer.Instance);
     private GameRuntime? _runtime;
 
     /// <summary>
@@ -207,4 +207,14 @@ internal sealed class OnScreenDriver
     }
 
     private readonly record struct Hold(Kind Kind, string Name, UiControl Control, Vector2 At);
+
+    // Compared here rather than by the pair's own equality, which makes the shared comparers of its parts on first use.
+    private sealed class NotFoundComparer : IEqualityComparer<(Kind Kind, string Name)>
+    {
+        public static readonly NotFoundComparer Instance = new();
+
+        public bool Equals((Kind Kind, string Name) x, (Kind Kind, string Name) y) => x.Kind == y.Kind && string.Equals(x.Name, y.Name, StringComparison.Ordinal);
+
+        public int GetHashCode((Kind Kind, string Name) obj) => HashCode.Combine((int)obj.Kind, StringComparer.Ordinal.GetHashCode(obj.Name));
+    }
 }

@@ -9,7 +9,9 @@ namespace HoverHome.Desktop.Window;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<(Picture, bool), (Texture2D Texture, int Version)> _textures = new();
+    // Room for every picture a scene shows, so one first seen in play (a panel, a room come into view) adds without
+    // growing the table.
+    private readonly Dictionary<(Picture, bool), (Texture2D Texture, int Version)> _textures = new(256);
 
     /// <summary>The texture of a picture, repeating (3D surfaces) or clamped (on-screen).</summary>
     public Texture2D Get(Picture picture, bool repeat)

@@ -42,6 +42,21 @@ public sealed class AudioModule(HostKind kind) : IRuntimeModule
     /// <inheritdoc />
     public void Detach() => _runtime = null;
 
+    /// <inheritdoc />
+    public void SceneLoaded(string sceneName)
+    {
+        // Every source of the scene, shown or not, gets its handle now rather than at its first sound in play.
+        if (_runtime is null) return;
+        foreach (var o in _runtime.AllObjects(true))
+        {
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is AudioSource source) source.MakeHandle(this);
+            }
+        }
+    }
+
     /// <summary>A new source handle.</summary>
     internal int NewHandle() => ++_nextHandle;
 

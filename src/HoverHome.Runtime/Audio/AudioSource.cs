@@ -116,13 +116,20 @@ public sealed class AudioSource : Component
     {
         module = Module!;
         if (module is null || !IsActiveAndEnabled) return false;
-        if (_handle == 0)
-        {
-            _handle = module.NewHandle();
-            module.Backend.SetVolume(_handle, EffectiveVolume);
-        }
-
+        MakeHandle(module);
         return true;
+    }
+
+    /// <summary>
+    /// Gives the source its handle (and the backend its record of the source) if it has none; the audio module does
+    /// it for a scene's sources as the scene loads, so the first sound of a source shown in play (a panel's) finds it
+    /// ready.
+    /// </summary>
+    internal void MakeHandle(AudioModule module)
+    {
+        if (_handle != 0) return;
+        _handle = module.NewHandle();
+        module.Backend.SetVolume(_handle, EffectiveVolume);
     }
 
     private float EffectiveVolume => _mute ? 0f : _volume;

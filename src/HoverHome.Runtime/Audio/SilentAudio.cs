@@ -137,6 +137,6 @@ public sealed class SilentAudio : IAudioBackend
         public bool Loop;
         public bool Paused;
         public float Volume = 1f;
-        public readonly List<float> OneShots = [];
+        public readonly List<float> OneShots = new(4);
     }
 }

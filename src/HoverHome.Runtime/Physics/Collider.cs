@@ -105,6 +105,9 @@ public abstract class Collider : Component
 
     internal Quaternion BuiltRotation;
 
+    /// <summary>The turn the shape itself was made with (a capsule's axis), under <see cref="BuiltRotation"/>.</summary>
+    internal Quaternion BuiltAxis = Quaternion.Identity;
+
     /// <summary>Builds the Jitter shape in the collider's own axes for a world scale; <paramref name="axis"/> turns it into place.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, out Quaternion axis);
 

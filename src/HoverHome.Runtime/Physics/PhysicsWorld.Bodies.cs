@@ -203,6 +203,7 @@ public sealed partial class PhysicsWorld
         c.BuiltScale = scale;
         c.BuiltOffset = offset;
         c.BuiltRotation = rotation;
+        c.BuiltAxis = axis;
         c.RelativeChain = RelativeChain(c, link);
         _byShapeId[shape.ShapeId] = c;
         if (!link.IsStatic) link.MassDirty = true;

@@ -100,13 +100,38 @@ public sealed partial class PhysicsWorld
 
             ComputePlacement(c, link, out var scale, out var offset, out var rotation);
             // A child's place on its body is worked out through world space, so a turning body gives it rounding noise
-            // every step; only a real change rebuilds the shape (a rebuild allocates a new one).
-            if (Near(scale, c.BuiltScale) && Near(offset, c.BuiltOffset) && Near(rotation, c.BuiltRotation)) continue;
-            DetachShape(c);
-            AttachShape(c, link);
+            // every step; only a real change moves the shape. Moved only (a chain link swinging under the drone), the
+            // shape is placed again where it is; a new size needs a new shape.
+            if (!Near(scale, c.BuiltScale))
+            {
+                DetachShape(c);
+                AttachShape(c, link);
+            }
+            else if (!Near(offset, c.BuiltOffset) || !Near(rotation, c.BuiltRotation))
+            {
+                MoveShape(c, link, offset, rotation);
+            }
         }
 
         if (link.MassDirty) UpdateMass(link);
+    }
+
+    /// <summary>Places a collider's shape anew on its body (same size): no new shape, and the broad phase told at once.</summary>
+    private void MoveShape(Collider c, BodyLink link, Vector3 offset, Quaternion rotation)
+    {
+        var shape = c.Shape;
+        if (shape is null)
+        {
+            AttachShape(c, link);
+            return;
+        }
+
+        shape.Translation = offset.ToJ();
+        shape.Transformation = JMatrix.CreateFromQuaternion(Quaternion.Concatenate(c.BuiltAxis, rotation).ToJ());
+        World.DynamicTree.Update(shape);
+        c.BuiltOffset = offset;
+        c.BuiltRotation = rotation;
+        if (!link.IsStatic) link.MassDirty = true;
     }
 
     /// <summary>Forces gathered since the last step become velocity changes now, so they act in this very step.</summary>

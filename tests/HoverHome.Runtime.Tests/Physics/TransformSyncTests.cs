@@ -131,9 +131,21 @@ public class TransformSyncTests
         rig.StepSeconds(2);
         Assert.Same(shape, sensor.GetComponent<BoxCollider>()!.Shape);
 
-        // Moved on the body, it is rebuilt where it now is.
+        // Moved on the body, the same shape is placed where it now is (a new one each time a chain link swings would
+        // allocate in play): its box 0.1 higher, straight away.
+        var low = CentreY(shape!);
         sensor.LocalPosition = new Vector3(0.1f, 0.25f, 0);
         rig.Step();
-        Assert.NotSame(shape, sensor.GetComponent<BoxCollider>()!.Shape);
+        Assert.Same(shape, sensor.GetComponent<BoxCollider>()!.Shape);
+        Assert.InRange(CentreY(shape!) - low, 0.09f, 0.11f);
+
+        // Grown on the body, it needs a new shape of the new size.
+        sensor.LocalScale = new Vector3(2, 2, 2);
+        rig.Step();
+        var grown = sensor.GetComponent<BoxCollider>()!.Shape;
+        Assert.NotSame(shape, grown);
+        Assert.InRange(grown!.WorldBoundingBox.Max.Y - grown.WorldBoundingBox.Min.Y, 0.79f, 0.81f);
     }
+
+    private static float CentreY(Jitter2.Collision.Shapes.Shape shape) => (shape.WorldBoundingBox.Min.Y + shape.WorldBoundingBox.Max.Y) / 2f;
 }
