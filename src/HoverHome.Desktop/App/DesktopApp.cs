@@ -116,6 +116,7 @@ internal static class DesktopApp
             {
                 if (registerComponents) RegisterComponents();
                 if (scene is not null) ContentPrefetch.Scene(content, scene);
+                PrepareCodeMadeComponents();
             }
             catch (Exception e)
             {
@@ -123,6 +124,10 @@ internal static class DesktopApp
             }
         });
     }
+
+    // The publisher bridge is made on the first advertisement, by code: its class is learnt before play, so that
+    // advertisement makes only the object.
+    private static void PrepareCodeMadeComponents() => ContentPrefetch.ComponentClass(typeof(HoverHome.Game.AndroidTool));
 
     /// <summary>Makes the component classes of the game's assemblies known to scene files (again is harmless).</summary>
     private static void RegisterComponents()
@@ -184,6 +189,7 @@ internal static class DesktopApp
                 using var host = options.Headless ? new HeadlessFrameHost(options.WindowWidth, options.WindowHeight) : makeWindow(options, dataFolder, stats, store);
                 prefetch?.Wait();
                 if (registerWhileOpening) RegisterComponents();
+                if (options.Headless) PrepareCodeMadeComponents();
                 code = RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
             }
             finally

@@ -39,6 +39,16 @@ public static class ContentPrefetch
         Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) }, w => w());
     }
 
+    /// <summary>
+    /// Learns a component class that code makes later rather than a scene (the publisher bridge, on the first
+    /// advertisement): its moments, fields and named handlers, so that making it in play costs only the object.
+    /// </summary>
+    public static void ComponentClass(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (typeof(Component).IsAssignableFrom(type)) ComponentType.Of(type).PrepareHandlers();
+    }
+
     private static void Document(ContentLibrary content, string file, int depth, HashSet<string> seen, List<(Type, string)> assets, HashSet<Type> types)
     {
         if (depth > MaxPrefabDepth || !seen.Add(file)) return;
