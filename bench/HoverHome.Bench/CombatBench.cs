@@ -39,18 +39,12 @@ public static class CombatBench
 
             // Long enough for every pool to hold what steady fire needs (bullets live 0.7 s, shots up to 4 s).
             host.Step(600);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var gcs = GC.CollectionCount(0);
             var bullets = Pools.For(host.Object("Shots/Bullet")).Taken;
             var volleys = weapons.WeaponLists[w]!.Volleys;
-            var sw = Stopwatch.StartNew();
-            host.Step(frames);
-            sw.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            var perFrame = sw.Elapsed.TotalSeconds / frames;
+            var m = FrameMeasure.Of(frames, () => host.Step(frames));
             Console.WriteLine(
-                $"combat weapon={weapons.WeaponLists[w]!.WeaponName} frames={frames} fps={1 / perFrame:F0} frame_ms={perFrame * 1000:F3} " +
-                $"bytes_per_frame={allocated / (double)frames:F1} gen0_collections={GC.CollectionCount(0) - gcs} " +
+                $"combat weapon={weapons.WeaponLists[w]!.WeaponName} frames={frames} fps={m.Fps:F0} frame_ms={m.FrameMs:F3} " +
+                $"bytes_per_frame={m.BytesPerFrame:F1} gen0_collections={m.Gen0Collections} " +
                 $"bullets_made={Pools.For(host.Object("Shots/Bullet")).Taken - bullets} volleys={weapons.WeaponLists[w]!.Volleys - volleys} targets_left={hud.Left}");
         }
 

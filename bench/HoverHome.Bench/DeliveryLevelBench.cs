@@ -48,14 +48,8 @@ public static class DeliveryLevelBench
         ui.Click("PlayScreen/Status/Battery/Refill");
         host.Step(2);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var gcs = GC.CollectionCount(0);
-        var sw = Stopwatch.StartNew();
-        host.Step(frames);
-        sw.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var perFrame = sw.Elapsed.TotalSeconds / frames;
-        Console.WriteLine($"delivery frames={frames} load_ms={load.Elapsed.TotalMilliseconds:F0} fps={1 / perFrame:F0} frame_ms={perFrame * 1000:F3} bytes_per_frame={allocated / (double)frames:F1} gen0_collections={GC.CollectionCount(0) - gcs} carried={RayCastingForDetect.ObjectPicked} tip_shown={tips.ActiveSelf} health={JustCheckCollision.HealthCount}");
+        var m = FrameMeasure.Of(frames, () => host.Step(frames));
+        Console.WriteLine($"delivery frames={frames} load_ms={load.Elapsed.TotalMilliseconds:F0} fps={m.Fps:F0} frame_ms={m.FrameMs:F3} bytes_per_frame={m.BytesPerFrame:F1} gen0_collections={m.Gen0Collections} carried={RayCastingForDetect.ObjectPicked} tip_shown={tips.ActiveSelf} health={JustCheckCollision.HealthCount}");
         return 0;
     }
 }

@@ -39,13 +39,7 @@ public static class MenuBench
 
     private static void Measure(HeadlessHost host, string name, int frames, double loadMs)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var gcs = GC.CollectionCount(0);
-        var sw = Stopwatch.StartNew();
-        host.Step(frames);
-        sw.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var perFrame = sw.Elapsed.TotalSeconds / frames;
-        Console.WriteLine($"{name} frames={frames} load_ms={loadMs:F0} fps={1 / perFrame:F0} frame_ms={perFrame * 1000:F3} bytes_per_frame={allocated / (double)frames:F1} gen0_collections={GC.CollectionCount(0) - gcs}");
+        var m = FrameMeasure.Of(frames, () => host.Step(frames));
+        Console.WriteLine($"{name} frames={frames} load_ms={loadMs:F0} fps={m.Fps:F0} frame_ms={m.FrameMs:F3} bytes_per_frame={m.BytesPerFrame:F1} gen0_collections={m.Gen0Collections}");
     }
 }

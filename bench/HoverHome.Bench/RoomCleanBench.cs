@@ -35,14 +35,8 @@ public static class RoomCleanBench
         Fly(host, input, 600);
         if (k.cobj?.Name != "teddy") Console.Error.WriteLine("room-clean bench: the teddy is not carried");
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var gcs = GC.CollectionCount(0);
-        var sw = Stopwatch.StartNew();
-        Fly(host, input, frames);
-        sw.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var perFrame = sw.Elapsed.TotalSeconds / frames;
-        Console.WriteLine($"roomclean frames={frames} load_ms={load.Elapsed.TotalMilliseconds:F0} fps={1 / perFrame:F0} frame_ms={perFrame * 1000:F3} bytes_per_frame={allocated / (double)frames:F1} gen0_collections={GC.CollectionCount(0) - gcs} carried={k.cobj?.Name} area={k.pos_handle} battery={k.taem[0]:F0}");
+        var m = FrameMeasure.Of(frames, () => Fly(host, input, frames));
+        Console.WriteLine($"roomclean frames={frames} load_ms={load.Elapsed.TotalMilliseconds:F0} fps={m.Fps:F0} frame_ms={m.FrameMs:F3} bytes_per_frame={m.BytesPerFrame:F1} gen0_collections={m.Gen0Collections} carried={k.cobj?.Name} area={k.pos_handle} battery={k.taem[0]:F0}");
         return 0;
     }
 

@@ -73,14 +73,9 @@ public static class RuntimeFrameBench
 
         host.Step(500);
         const int frames = 2000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var gcs = GC.CollectionCount(0);
-        var sw = Stopwatch.StartNew();
-        host.Step(frames);
-        sw.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var m = FrameMeasure.Of(frames, () => host.Step(frames));
         Directory.Delete(dir, true);
-        return (sw.Elapsed.TotalSeconds / frames, allocated / (double)frames, GC.CollectionCount(0) - gcs);
+        return (m.SecondsPerFrame, m.BytesPerFrame, m.Gen0Collections);
     }
 
     /// <summary>Named messages and timed steps after their first use: the cost and the bytes of one call.</summary>
