@@ -14,7 +14,8 @@ namespace HoverHome.Desktop.Comfort;
 /// <summary>
 /// The desktop's own keys, headless and in a window alike, read from the keys the input source reported (the
 /// keyboard, a controller button standing for a key, or a play script): F1 help, F3 statistics, F11 full screen,
-/// F12 screenshot, F2 settings, and Escape. Escape closes a host card (the host does that itself) or the desktop's help; in the
+/// F12 screenshot, F2 settings, and Escape. Escape closes a host card (the host does that itself and takes the key, so
+/// nothing here or in the scene sees that press) or the desktop's help; in the
 /// scene shown it presses the first reachable control of <see cref="BackControls"/> (in the delivery levels, pause and
 /// resume through their own handlers; in the delivery menu, its back buttons and on its front the exit button), else
 /// opens the screen before where <see cref="BackControls.Scenes"/> names one; in the launcher it asks the host's exit
@@ -111,7 +112,7 @@ internal sealed class DeskComfort : IRuntimeModule
         if (state.GetKeyDown(Key.F12)) ScreenshotRequests++;
         if (state.GetKeyDown(Key.F2)) OpenSettings();
         if (state.GetKeyDown(Key.F4)) _runtime?.GetService<DebugView>()?.Toggle();
-        if (state.GetKeyDown(Key.Escape) || _runtime?.GetService<DesktopHostActivity>()?.EscapeClosedCard == true) Back();
+        if (state.GetKeyDown(Key.Escape)) Back();
     }
 
     /// <inheritdoc />
@@ -254,8 +255,6 @@ internal sealed class DeskComfort : IRuntimeModule
 
     private string BackAction(GameRuntime rt)
     {
-        var host = rt.GetService<DesktopHostActivity>();
-        if (host is not null && host.EscapeClosedCard) return "closed card";
         if (HelpVisible)
         {
             HelpVisible = false;

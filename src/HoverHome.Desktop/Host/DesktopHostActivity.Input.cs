@@ -17,16 +17,12 @@ public sealed partial class DesktopHostActivity
     // Targets from here on are settings-row arrows: RowTarget + 2 * row, plus 1 for the right one.
     private const int RowTarget = 1000;
 
-    /// <summary>Whether Escape closed a card in this frame (so nothing else acts on that press).</summary>
-    public bool EscapeClosedCard { get; private set; }
-
     // Pointers that went down on the host, with what they pressed.
     private readonly List<HeldPress> _presses = [];
 
     /// <inheritdoc />
     public void BeforeControls(float unscaledDeltaTime)
     {
-        EscapeClosedCard = false;
         Tick(unscaledDeltaTime);
         if (_cards.Count == 0 && _presses.Count == 0) return;
         var state = _runtime.GetService<InputState>();
@@ -35,7 +31,6 @@ public sealed partial class DesktopHostActivity
         if (_cards.Count > 0 && state.GetKeyDown(Key.Escape))
         {
             Close(_cards[^1]);
-            EscapeClosedCard = true;
 
             // The press, and its release later, were the card's: a scene that goes back a screen on Escape's
             // release must not do so as well.
