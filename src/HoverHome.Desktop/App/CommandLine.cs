@@ -14,8 +14,8 @@ internal sealed class CommandLine
           --scene NAME        open this scene of the build instead of the start scene
           --data-dir DIR      keep preferences, the log and screenshots in DIR
           --headless          run without a window or sound (fixed frame time of 1/60 s)
-          --frames N          stop after N frames
-          --seconds S         stop after S seconds of frame time
+          --frames N          stop after N frames (1 to 2147483647)
+          --seconds S         stop after S seconds of frame time (0.001 to 1000000000)
           --script FILE       run a play script (docs/play-scripts.md); it ends the run when it ends
           --trace             print events as 'TRACE <frame> <kind> <details>' lines
           --dump-prefs        at the end, print the preference store as one JSON object
@@ -29,7 +29,7 @@ internal sealed class CommandLine
           --seed N            seed the game's random numbers
           --ads on|off        show the desktop host's interstitial cards (default on)
           --channel NAME      the distribution channel the desktop host reports
-          --window WxH        window size in pixels (default 1280x800)
+          --window WxH        window size in pixels (default 1280x800; 320x200 to 16384x16384)
           --fullscreen        start in fullscreen (F11 toggles)
           --multisampling auto|on|off
                               smooth edges (auto: on for a hardware graphics driver, off for a
@@ -41,6 +41,12 @@ internal sealed class CommandLine
         4 no display for a window, 5 the data folder is in use or unusable, 6 progress could not be saved,
         64 bad command line.
         """;
+
+    /// <summary>The smallest and largest --seconds (a millisecond; about 31 years of frame time).</summary>
+    public const double MinSeconds = 0.001, MaxSeconds = 1e9;
+
+    /// <summary>The window's smallest width and height and largest side, pixels (the largest a graphics driver is asked for).</summary>
+    public const int MinWindowWidth = 320, MinWindowHeight = 200, MaxWindowSide = 16384;
 
     public string? Scene { get; private set; }
 
@@ -117,7 +123,7 @@ internal sealed class CommandLine
                 case "--frames":
                     {
                         var v = Value("a number of frames");
-                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0) throw new CommandLineException($"--frames needs a whole number above 0, not '{v}'");
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0) throw new CommandLineException($"--frames needs a whole number from 1 to {int.MaxValue}, not '{v}'");
                         o.Frames = n;
                         break;
                     }
@@ -125,8 +131,8 @@ internal sealed class CommandLine
                 case "--seconds":
                     {
                         var v = Value("a number of seconds");
-                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || float.IsInfinity(s)) throw new CommandLineException($"--seconds needs a number above 0, not '{v}'");
-                        o.Seconds = s;
+                        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= MinSeconds) || !(s <= MaxSeconds)) throw new CommandLineException($"--seconds needs a number from 0.001 to 1000000000, not '{v}'");
+                        o.Seconds = (float)s;
                         break;
                     }
 
@@ -183,9 +189,9 @@ internal sealed class CommandLine
                         if (parts.Length != 2
                             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
                             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-                            || w < 320 || h < 200 || w > 16384 || h > 16384)
+                            || w < MinWindowWidth || h < MinWindowHeight || w > MaxWindowSide || h > MaxWindowSide)
                         {
-                            throw new CommandLineException($"--window needs WIDTHxHEIGHT of at least 320x200, not '{v}'");
+                            throw new CommandLineException($"--window needs WIDTHxHEIGHT from 320x200 to 16384x16384, not '{v}'");
                         }
 
                         o.WindowWidth = w;

@@ -30,6 +30,9 @@ internal static class DesktopKeys
     /// <summary>Integer: 1 once the first delivery level has said that F1 shows the controls.</summary>
     public const string HelpHintShown = Prefix + "help-hint-shown";
 
-    /// <summary>Text: the name of the graphics driver the last window ran on, so the next start can choose before opening one.</summary>
+    /// <summary>
+    /// Text: where older versions kept the graphics driver the last window ran on; now read only when the data folder's
+    /// graphics-driver.txt is missing (docs/preferences.md). Never written.
+    /// </summary>
     public const string GraphicsDriver = Prefix + "graphics-driver";
 }

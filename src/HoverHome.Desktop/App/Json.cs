@@ -52,13 +52,13 @@ internal static class Json
     /// <summary>A quoted string, or null.</summary>
     public static StringBuilder StringOrNull(StringBuilder sb, string? value) => value is null ? sb.Append("null") : String(sb, value);
 
-    /// <summary>A coordinate rounded to 4 decimals (so tiny float noise does not change a dump); null if not finite.</summary>
+    /// <summary>A coordinate rounded to 4 decimals (so tiny float noise does not change a dump); non-finite as for <see cref="Float(StringBuilder, float)"/>.</summary>
     public static StringBuilder Coordinate(StringBuilder sb, float value) => Rounded(sb, value, 4);
 
-    /// <summary>A number rounded to 0 to 4 decimals; null if not finite.</summary>
+    /// <summary>A number rounded to 0 to 4 decimals; the non-finite values as the strings "NaN", "Infinity" and "-Infinity".</summary>
     public static StringBuilder Rounded(StringBuilder sb, float value, int decimals)
     {
-        if (!float.IsFinite(value)) return sb.Append("null");
+        if (!float.IsFinite(value)) return Float(sb, value);
         var rounded = Math.Round((double)value, decimals);
         if (rounded == 0) rounded = 0; // no "-0"
         return sb.Append(rounded.ToString("0.####", CultureInfo.InvariantCulture));

@@ -42,7 +42,8 @@ internal sealed class WindowFrameHost : IFrameHost
         // Finding the text font asks fontconfig, a process of its own: it runs while the window opens.
         _textFont = Task.Run(SystemFont.Find);
         RaylibLog.Install();
-        var lastDriver = prefs.GetString(DesktopKeys.GraphicsDriver);
+        // Older saves kept the driver among the preferences; it is only read there now.
+        var lastDriver = GraphicsDriverFile.Read(dataFolder) is { Length: > 0 } known ? known : prefs.GetString(DesktopKeys.GraphicsDriver);
         var saved = prefs.GetString(DesktopKeys.Multisampling, "auto");
         MultisamplingOn = Multisampling.Wanted(options.Multisampling, saved, lastDriver);
 
@@ -57,7 +58,7 @@ internal sealed class WindowFrameHost : IFrameHost
         RaylibLog.EndStartup();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log for what the graphics driver said)");
         Driver = RaylibLog.Renderer;
-        if (Driver.Length > 0 && Driver != lastDriver) prefs.SetString(DesktopKeys.GraphicsDriver, Driver);
+        if (Driver.Length > 0 && Driver != lastDriver) GraphicsDriverFile.Write(dataFolder, Driver);
         var software = Multisampling.IsSoftware(Driver);
         Log.Info($"graphics driver: {(Driver.Length > 0 ? Driver : "unknown")} ({(software ? "software" : "hardware")}), multisampling {(MultisamplingOn ? "on" : "off")}");
         if (!MultisamplingOn && !software && Driver.Length > 0 && Multisampling.Wanted(options.Multisampling, saved, Driver)) Log.Info("multisampling comes on from the next start, now that the driver is known");

@@ -26,8 +26,8 @@ public sealed class VirtualInputState
         return s;
     }
 
-    /// <summary>Sets an axis, -1..1.</summary>
-    public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
+    /// <summary>Sets an axis, -1..1 (a value that is not a number reads as 0).</summary>
+    public void SetAxis(string name, float value) => _axes[name] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
     /// <summary>An axis, 0 when never set.</summary>
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;

@@ -33,12 +33,23 @@ public sealed class InputState
     private bool _pointerHeld;
     private bool _pointerUp;
     private int _windowHeight = FixedScreen.ReferenceHeight;
+    private Vector3 _acceleration = new(0f, 0f, -1f);
+
+    /// <summary>How far outside the window a pointer or touch position may lie, pixels either way (further is held there).</summary>
+    public const float PointerLimit = 100_000f;
 
     /// <summary>Whether the pointer is mirrored as touch 0 (true unless a source reports real touches).</summary>
     public bool PointerIsTouch { get; set; } = true;
 
-    /// <summary>Device acceleration in g (a phone lying flat reads (0, 0, -1)).</summary>
-    public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
+    /// <summary>
+    /// Device acceleration in g (a phone lying flat reads (0, 0, -1)); tilt, so each axis is bounded to -1..1 as it is
+    /// set, and an axis that is not a number reads as 0.
+    /// </summary>
+    public Vector3 Acceleration
+    {
+        get => _acceleration;
+        set => _acceleration = new Vector3(BoundUnit(value.X), BoundUnit(value.Y), BoundUnit(value.Z));
+    }
 
     /// <summary>Pointer position in window pixels, origin top-left, y downwards.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -122,8 +133,29 @@ public sealed class InputState
 
     // ---- axes ---------------------------------------------------------------------------------------------------
 
-    /// <summary>Sets a named axis; it keeps its value until set again.</summary>
-    public void SetAxis(string name, float value) => _axes[name] = value;
+    /// <summary>
+    /// Sets a named axis; it keeps its value until set again. Values are bounded here, where every device and play
+    /// script enters, as the devices could give them: the mouse axes within <see cref="MouseAxisLimit"/>, every other
+    /// axis (sticks, triggers, keys) within -1..1; a value that is not a number reads as 0.
+    /// </summary>
+    public void SetAxis(string name, float value) => _axes[name] = BoundAxis(name, value);
+
+    /// <summary>
+    /// The largest a mouse axis ("Mouse X", "Mouse Y") reads in one frame either way: 10, which is 100 pixels of
+    /// movement in a frame at the desktop's 0.1 per pixel (a fast flick); the game turns and climbs by it per frame.
+    /// </summary>
+    public const float MouseAxisLimit = 10f;
+
+    /// <summary>The bounded value of an axis (see <see cref="SetAxis"/>).</summary>
+    public static float BoundAxis(string name, float value)
+    {
+        if (!float.IsFinite(value)) return 0f;
+        var limit = IsMouseAxis(name) ? MouseAxisLimit : 1f;
+        return Math.Clamp(value, -limit, limit);
+    }
+
+    /// <summary>Whether an axis is mouse movement (its name starts with "Mouse"), bounded by <see cref="MouseAxisLimit"/>.</summary>
+    public static bool IsMouseAxis(string name) => name.StartsWith("Mouse", StringComparison.Ordinal);
 
     /// <summary>A named axis, 0 when nothing has set it.</summary>
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
@@ -217,7 +249,7 @@ public sealed class InputState
     /// <summary>Moves the pointer to a window position (pixels, top-left origin).</summary>
     public void MovePointer(Vector2 position)
     {
-        if (position == PointerPosition) return;
+        if (!BoundPoint(ref position) || position == PointerPosition) return;
         PointerDelta += position - PointerPosition;
         PointerPosition = position;
         _events.Add(new PointerEvent(0, PointerEventKind.Move, position));
@@ -249,6 +281,7 @@ public sealed class InputState
     /// <summary>A finger touched down at a window position (a source with a touch screen; ids 0 and up).</summary>
     public void BeginTouch(int id, Vector2 position)
     {
+        if (!BoundPoint(ref position)) return;
         if (IndexOfTouch(id) is var i && i >= 0 && _touches[i].Phase != TouchPhase.Ended) return;
         AddTouch(id, position);
         _events.Add(new PointerEvent(id + 1, PointerEventKind.Down, position));
@@ -257,6 +290,7 @@ public sealed class InputState
     /// <summary>A finger moved.</summary>
     public void MoveTouch(int id, Vector2 position)
     {
+        if (!BoundPoint(ref position)) return;
         if (UpdateTouch(id, position)) _events.Add(new PointerEvent(id + 1, PointerEventKind.Move, position));
     }
 
@@ -267,6 +301,16 @@ public sealed class InputState
         if (i < 0 || _touches[i].Phase == TouchPhase.Ended) return;
         _events.Add(new PointerEvent(id + 1, PointerEventKind.Up, _touches[i].Position));
         FinishTouch(id);
+    }
+
+    private static float BoundUnit(float v) => float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
+
+    // A position that is not a number is dropped (the pointer stays where it was); a far one is held at the limit.
+    private static bool BoundPoint(ref Vector2 p)
+    {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return false;
+        p = Vector2.Clamp(p, new Vector2(-PointerLimit), new Vector2(PointerLimit));
+        return true;
     }
 
     private void AddTouch(int id, Vector2 position)

@@ -57,4 +57,14 @@ internal sealed class BodyLink
 
     /// <summary>A kinematic body travelling to a <see cref="RigidBody.MovePosition"/> target during this step.</summary>
     public bool Travelling;
+
+    /// <summary>The body's placement after the last step it came through whole (see PhysicsWorld.Guard).</summary>
+    public Vector3 LastGoodPosition;
+
+    public Quaternion LastGoodRotation = Quaternion.Identity;
+
+    public bool HasLastGood;
+
+    /// <summary>Whether the body going non-finite was logged already (once per body).</summary>
+    public bool NonFiniteLogged;
 }

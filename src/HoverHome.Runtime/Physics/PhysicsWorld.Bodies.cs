@@ -144,7 +144,9 @@ public sealed partial class PhysicsWorld
             if (target == c.Body && !c.ShapeDirty) continue;
             DetachShape(c);
             c.ShapeDirty = false;
-            if (target is not null) AttachShape(c, target);
+            if (target is null) continue;
+            RepairPlacement(target);
+            AttachShape(c, target);
         }
 
         _resolveQueue.Clear();
@@ -193,6 +195,13 @@ public sealed partial class PhysicsWorld
     private void AttachShape(Collider c, BodyLink link)
     {
         ComputePlacement(c, link, out var scale, out var offset, out var rotation);
+        if (!Finite(scale) || !Finite(offset) || !Finite(rotation))
+        {
+            // A collider on an object placed at not-a-number (below its body) stays out of the world until placed anew.
+            Log.Warn($"physics: the collider of '{c.Owner.Path}' has a non-finite placement or size; left out of the world");
+            return;
+        }
+
         var baseShape = c.CreateShape(scale, out var axis);
         var turn = Quaternion.Concatenate(axis, rotation);
         var shape = new ColliderShape(c, baseShape, offset.ToJ(), JMatrix.CreateFromQuaternion(turn.ToJ()));

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
 
     private void SyncBody(BodyLink link)
     {
+        RepairPlacement(link);
         var owner = link.Owner;
         var parent = owner.Parent;
         var own = owner.PlacementVersion;
@@ -126,6 +127,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        if (!Finite(offset) || !Finite(rotation)) return;
         shape.Translation = offset.ToJ();
         shape.Transformation = JMatrix.CreateFromQuaternion(Quaternion.Concatenate(c.BuiltAxis, rotation).ToJ());
         World.DynamicTree.Update(shape);
@@ -150,6 +152,7 @@ public sealed partial class PhysicsWorld
             if (rb.HasMoveTarget)
             {
                 rb.HasMoveTarget = false;
+                if (!Finite(rb.MoveTarget)) continue;
                 var from = link.Body.Position.ToVector3();
                 var to = SweepLimit(link, from, rb.MoveTarget);
                 if (link.IsKinematic)

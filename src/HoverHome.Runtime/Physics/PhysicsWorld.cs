@@ -163,6 +163,7 @@ public sealed partial class PhysicsWorld : IRuntimeModule
         Flush();
         SyncTransforms();
         ApplyForcesAndMoves();
+        GuardBodies();
         for (var i = 0; i < _jitterSteps; i++)
         {
             World.Step(JitterStep, MultiThreaded);
@@ -173,6 +174,7 @@ public sealed partial class PhysicsWorld : IRuntimeModule
 
         CollectSolidContacts(World.RawData.InactiveContacts);
 
+        GuardBodies();
         WriteBack();
         FindTriggerOverlaps();
         DeliverContacts();

@@ -26,7 +26,7 @@ public sealed partial class UiSystem
         for (var i = 0; i < _order.Count; i++)
         {
             var frame = new Frame(Vector2.Zero, new Vector2(s, s), false, default);
-            Visit(_order[i].Owner, canvasRect, frame, true, draw);
+            Visit(_order[i].Owner, canvasRect, frame, draw);
         }
     }
 
@@ -64,7 +64,7 @@ public sealed partial class UiSystem
         return false;
     }
 
-    private void Visit(SceneObject node, Rect parentLocal, Frame parent, bool isCanvas, bool draw)
+    private void Visit(SceneObject node, Rect parentLocal, Frame parent, bool draw)
     {
         UiRect? rect = null;
         UiImage? image = null;
@@ -82,10 +82,12 @@ public sealed partial class UiSystem
             }
         }
 
-        // The node's frame: where its local origin (the pivot point) lies on screen and how big one unit is.
+        // The node's frame: where its local origin (the pivot point) lies on screen and how big one unit is. A canvas
+        // covers the screen unless it has a rectangle of its own (an object made in play with a canvas, a rectangle
+        // and a text at one offset); then it is placed on the screen like any other node.
         Rect local;
         var frame = parent;
-        if (isCanvas || rect is null)
+        if (rect is null)
         {
             local = parentLocal;
         }
@@ -137,7 +139,7 @@ public sealed partial class UiSystem
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.ActiveSelf && !child.IsGone) Visit(child, local, frame, false, draw);
+            if (child.ActiveSelf && !child.IsGone) Visit(child, local, frame, draw);
         }
     }
 

@@ -4,6 +4,14 @@ namespace HoverHome.Desktop.Tests.App;
 
 public class CommandLineTests
 {
+    [Theory]
+    [InlineData("--window", "16384x16384")]
+    [InlineData("--window", "320x200")]
+    [InlineData("--seconds", "0.001")]
+    [InlineData("--seconds", "1e9")]
+    [InlineData("--frames", "2147483647")]
+    public void The_bounds_the_messages_name_are_accepted(string option, string value) => CommandLine.Parse(["--headless", option, value]);
+
     [Fact]
     public void Every_option_is_read()
     {
@@ -37,12 +45,19 @@ public class CommandLineTests
     [Theory]
     [InlineData("unknown option '--frame'", "--frame")]
     [InlineData("--frames needs a number of frames", "--frames")]
-    [InlineData("--frames needs a whole number above 0, not '0'", "--frames", "0")]
-    [InlineData("--seconds needs a number above 0, not 'soon'", "--seconds", "soon")]
+    [InlineData("--frames needs a whole number from 1 to 2147483647, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number from 1 to 2147483647, not '2147483648'", "--frames", "2147483648")]
+    [InlineData("--seconds needs a number from 0.001 to 1000000000, not 'soon'", "--seconds", "soon")]
+    [InlineData("--seconds needs a number from 0.001 to 1000000000, not '1e-300'", "--seconds", "1e-300")]
+    [InlineData("--seconds needs a number from 0.001 to 1000000000, not '0.0009'", "--seconds", "0.0009")]
+    [InlineData("--seconds needs a number from 0.001 to 1000000000, not '1000000001'", "--seconds", "1000000001")]
+    [InlineData("--seconds needs a number from 0.001 to 1000000000, not 'NaN'", "--seconds", "NaN")]
     [InlineData("--ads is on or off, not 'maybe'", "--ads", "maybe")]
     [InlineData("--channel is one of Vivo, Oppo, HuaWei, Other, not 'Xiaomi'", "--channel", "Xiaomi")]
     [InlineData("--channel is one of Vivo, Oppo, HuaWei, Other, not ''", "--channel", "")]
-    [InlineData("--window needs WIDTHxHEIGHT of at least 320x200, not '1280'", "--window", "1280")]
+    [InlineData("--window needs WIDTHxHEIGHT from 320x200 to 16384x16384, not '1280'", "--window", "1280")]
+    [InlineData("--window needs WIDTHxHEIGHT from 320x200 to 16384x16384, not '16385x800'", "--window", "16385x800")]
+    [InlineData("--window needs WIDTHxHEIGHT from 320x200 to 16384x16384, not '320x199'", "--window", "320x199")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--scene needs a scene name", "--scene", "--headless")]
     [InlineData("unexpected argument 'Sample'", "Sample")]

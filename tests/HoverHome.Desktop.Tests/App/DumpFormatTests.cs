@@ -39,6 +39,19 @@ public class DumpFormatTests
     }
 
     [Fact]
+    public void Numbers_that_are_not_finite_print_as_the_strings_the_fields_use_in_positions_rotations_and_scales()
+    {
+        using var host = new HeadlessHost();
+        var lost = new SceneObject("Lost") { LocalPosition = new Vector3(float.NaN, float.PositiveInfinity, 1), LocalScale = new Vector3(float.NegativeInfinity, 1, 1) };
+        var line = SceneDump.Line(lost);
+        Assert.Contains("\"position\":[\"NaN\",\"Infinity\",1]", line, StringComparison.Ordinal);
+        Assert.Contains("\"scale\":[\"-Infinity\",1,1]", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("null", line, StringComparison.Ordinal);
+        using var doc = JsonDocument.Parse(line);
+        Assert.Equal("NaN", doc.RootElement.GetProperty("position")[0].GetString());
+    }
+
+    [Fact]
     public void The_preference_dump_is_one_object_with_sorted_keys_per_kind()
     {
         var store = new MemoryPreferenceStore();

@@ -32,7 +32,8 @@ public class MultisamplingTests
         using var display = VirtualDisplay.Start();
         var run = GameProcess.RunInWindow(display, ["--scene", "Sample", "--frames", "3", "--dump-prefs", "--data-dir", dir["data"]]);
         Assert.True(run.ExitCode == 0, run.Stderr);
-        Assert.Contains("\"desktop.graphics-driver\":\"llvmpipe", run.Stdout);
+        Assert.StartsWith("llvmpipe", File.ReadAllText(Path.Combine(dir["data"], "graphics-driver.txt")), StringComparison.Ordinal);
+        Assert.DoesNotContain("graphics-driver", run.Stdout, StringComparison.Ordinal);
         Assert.Contains("(software), multisampling off", run.Stderr);
 
         var forced = GameProcess.RunInWindow(display, ["--scene", "Sample", "--frames", "3", "--multisampling", "on", "--data-dir", dir["data"]]);

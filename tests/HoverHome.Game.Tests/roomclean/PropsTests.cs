@@ -111,6 +111,10 @@ public class PropsTests
         Assert.EndsWith("FPS", display.Text);
         Assert.Equal(new Vector2(5, 55), host.Component<Runtime.Ui.UiRect>("FPS Display").Position);
 
+        // Drawn where its rectangle says, 5 and 55 units in from the top left corner, not in the corner itself.
+        var drawn = host.Component<Runtime.Ui.UiRect>("FPS Display").ScreenRect;
+        Assert.Equal((5f, 55f, 320f, 30f), (drawn.X, drawn.Y, drawn.Width, drawn.Height));
+
         // Every second from then on, in the same text object: the rate's frames over one second. The test blanks the
         // text to see when it is written: not before a second is over, and within the frame that passes it (the real
         // time is read as a float, so the sum of the frames may pass the second a frame late).
