@@ -9,7 +9,7 @@ namespace HoverHome.Desktop.Tests.Host;
 /// The real executable in a window on a virtual display: a play script asks for a reward video, the card shows in
 /// the window, and the success reply reaches the bridge only once the countdown has run out.
 /// </summary>
-[Collection(DesktopHostFixture.Collection)]
+// Runs the game only in processes of its own (and its own virtual display): outside the in-process collection.
 public partial class RewardVideoWindowTests
 {
     private const int FramesPerSecond = 60;

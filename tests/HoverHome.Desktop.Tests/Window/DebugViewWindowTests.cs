@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace HoverHome.Desktop.Tests.Window;
 
 /// <summary>The debug view in a real window: F4 draws the living room's path markers over the scene, in blue.</summary>
-[Collection(Host.DesktopHostFixture.Collection)]
+// Runs the game only in processes of its own (and its own virtual display): outside the in-process collection.
 public class DebugViewWindowTests
 {
     [WindowFact]

@@ -3,7 +3,7 @@ using HoverHome.Desktop.Window;
 
 namespace HoverHome.Desktop.Tests.Window;
 
-[Collection(Host.DesktopHostFixture.Collection)]
+// Runs the game only in processes of its own (and its own virtual display): outside the in-process collection.
 public class MultisamplingTests
 {
     private const string Mesa = "llvmpipe (LLVM 15.0.6, 256 bits)";

@@ -3,6 +3,7 @@ using HoverHome.Game.Tests.Support;
 namespace HoverHome.Game.Tests.combat;
 
 /// <summary>The combat drone played from a play script on the desktop's keys, by the game's executable headless.</summary>
+[Collection("combat.CombatPlayScriptTests")]
 public class CombatPlayScriptTests
 {
     private static readonly string[] Targets = ["T1", "T2", "T3", "T4", "T5", "M1", "M2", "M3"];

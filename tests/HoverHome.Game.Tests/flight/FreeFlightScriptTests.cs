@@ -7,6 +7,7 @@ namespace HoverHome.Game.Tests.flight;
 /// full circle and lands. Its marked moments ("# -- climbed" ...) are replayed as shorter scripts of the same steps,
 /// so the drone is read from --dump-scene at each of them.
 /// </summary>
+[Collection("flight.FreeFlightScriptTests")]
 public class FreeFlightScriptTests
 {
     private static readonly string Script = Path.Combine(DesktopRun.RepositoryRoot, "content", "scripts", "freeflight-circle.play");

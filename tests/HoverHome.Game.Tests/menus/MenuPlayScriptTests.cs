@@ -6,6 +6,7 @@ namespace HoverHome.Game.Tests.menus;
 /// The menu played by scripts through its on-screen controls and keys, replayed by the game's executable headless
 /// with the desktop's own publisher host (advert cards, the rewarded-video countdown).
 /// </summary>
+[Collection("menus.MenuPlayScriptTests")]
 public class MenuPlayScriptTests
 {
     [Fact]

@@ -7,6 +7,7 @@ namespace HoverHome.Game.Tests.missions;
 /// the way a bug report or CI replays play. The scripts press keys, as a player at the keyboard does, or use the on-screen
 /// controls, as a player with the mouse does.
 /// </summary>
+[Collection("missions.PlayScriptTests")]
 public class PlayScriptTests
 {
     private static readonly string[] Keys = ["W", "S", "Left", "Right", "E", "Q", "Space", "Escape", "Enter"];

@@ -7,6 +7,7 @@ namespace HoverHome.Game.Tests.roomclean;
 /// level 0 (the drone crosses the lounge, the bedroom, the lobby and the kitchen, picks the teddy and throws it in),
 /// and the whole of room 0, from level 0 through its missions and both bonus levels into room 1.
 /// </summary>
+[Collection("roomclean.CleanPlayScriptTests")]
 public class CleanPlayScriptTests
 {
     private static readonly string[] PlayerKeys = ["W", "S", "Up", "Down", "Left", "Right", "Z", "X", "F", "C", "Space", "V", "G", "B"];

@@ -3,6 +3,7 @@ using HoverHome.Game.Tests.Support;
 namespace HoverHome.Game.Tests.roomclean;
 
 /// <summary>The room-cleaning menu played on the keyboard by a script, replayed by the game's executable headless.</summary>
+[Collection("roomclean.MenuPlayScriptTests")]
 public class MenuPlayScriptTests
 {
     [Fact]

@@ -15,9 +15,13 @@ public sealed class FilePreferenceStoreKillTests(ITestOutputHelper output)
         // A fixed seed makes a failure repeatable; HOVERHOME_TEST_SEED runs another one (the output names it).
         var seed = int.TryParse(Environment.GetEnvironmentVariable("HOVERHOME_TEST_SEED"), out var s) ? s : 20261224;
 
-        var result = PrefsKillHarness.Run(folder.Path, kills: 200, seed);
+        // 50 kills already land between the two renames and in the middle of a save several times each (the output
+        // counts them); HOVERHOME_TEST_KILLS asks for more, and the kill benchmark runs 2,000.
+        var kills = int.TryParse(Environment.GetEnvironmentVariable("HOVERHOME_TEST_KILLS"), out var k) && k > 0 ? k : 50;
 
-        output.WriteLine($"seed {seed}: {result}");
+        var result = PrefsKillHarness.Run(folder.Path, kills, seed);
+
+        output.WriteLine($"seed {seed}, {kills} kills: {result}");
         Assert.True(result.Failures.Count == 0, $"seed {seed}:\n" + string.Join('\n', result.Failures));
         Assert.True(result.FinalCounter > 0);
     }
