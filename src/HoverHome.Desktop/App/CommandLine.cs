@@ -34,11 +34,14 @@ internal sealed class CommandLine
           --multisampling auto|on|off
                               smooth edges (auto: on for a hardware graphics driver, off for a
                               software renderer; the saved setting when not given)
+          --strict            stop the run when a component throws (exit code 7); a play script does too.
+                              Otherwise the component is switched off and play goes on.
           --help              print this text
 
         A headless run without --frames, --seconds or --script stops after 10 seconds of frame time.
         Exit codes: 0 done, 1 unexpected error, 2 a scene or content file cannot be loaded, 3 play script error,
         4 no display for a window, 5 the data folder is in use or unusable, 6 progress could not be saved,
+        7 a component threw (with --script or --strict),
         64 bad command line.
         """;
 
@@ -75,6 +78,9 @@ internal sealed class CommandLine
     public string? Screenshot { get; private set; }
 
     public bool Stats { get; private set; }
+
+    /// <summary>--strict: a component's exception ends the run (exit code 7) instead of switching it off.</summary>
+    public bool Strict { get; private set; }
 
     /// <summary>--test-scenes: the build also lists the scenes that only tests load.</summary>
     public bool TestScenes { get; private set; }
@@ -138,6 +144,7 @@ internal sealed class CommandLine
 
                 case "--script": o.Script = FullPath(Value("a play script file"), arg); break;
                 case "--trace": o.Trace = true; break;
+                case "--strict": o.Strict = true; break;
                 case "--dump-prefs": o.DumpPrefs = true; break;
                 case "--dump-scene": o.DumpScene = true; break;
                 case "--dump-fields": o.DumpFields = true; break;

@@ -216,6 +216,9 @@ internal static class DesktopApp
     private static int RunGame(CommandLine options, ContentLibrary content, FilePreferenceStore store, string dataFolder, PlayScript? script, IFrameHost host, FrameStats stats, TextWriter stdout, TextWriter stderr)
     {
         using var runtime = new GameRuntime(content, store);
+
+        // The player's game goes on past a failing component (switched off); a play script or --strict stops on it.
+        runtime.Faults = script is not null || options.Strict ? FaultPolicy.Stop : FaultPolicy.Contain;
         if (options.Seed is { } seed) runtime.Random = new Random(seed);
         host.Prepare(runtime, script is not null);
         StandardModules.Install(runtime, host.Kind);
@@ -290,6 +293,13 @@ internal static class DesktopApp
             Log.Quietly(LogLevel.Error, e.Message);
             stderr.WriteLine($"HoverHome: {e.Message}");
             return ExitCode.ScriptError;
+        }
+        catch (ComponentFaultException e)
+        {
+            // The fault's own line (with its stack in the log file) came first; this one says why the run ended.
+            Log.Quietly(LogLevel.Error, $"run stopped: {e.Message}");
+            stderr.WriteLine($"HoverHome: stopped: {e.Message} ({(script is not null ? "a play script run" : "--strict")} stops on a component's exception)");
+            return ExitCode.ComponentFault;
         }
 
         Log.Info($"run ended ({outcome}) after {stats.Frames} frames");

@@ -10,5 +10,6 @@ internal static class ExitCode
     public const int NoDisplay = 4;
     public const int DataFolderUnusable = 5;
     public const int NotSaved = 6;
+    public const int ComponentFault = 7;
     public const int BadCommandLine = 64;
 }

@@ -25,6 +25,7 @@ internal sealed class PlayScriptRunner
     private readonly PlayScript _script;
     private readonly float _frameTime;
     private GameRuntime? _runtime;
+    private HoverHome.Runtime.Prefs.IPreferenceStore? _openFrame;
     private int _next;
     private long _framesRun;
     private long _resumeAt;
@@ -46,18 +47,40 @@ internal sealed class PlayScriptRunner
     public void RunPrologue(GameRuntime runtime)
     {
         Bind(runtime);
-        RunSteps(prologue: true);
+
+        // The steps before the first wait reach the saves together, as one frame's writes do.
+        var prefs = runtime.Prefs;
+        prefs.BeginFrame();
+        try
+        {
+            RunSteps(prologue: true);
+        }
+        finally
+        {
+            prefs.EndFrame();
+        }
     }
 
-    /// <summary>Runs the steps that are due before this frame.</summary>
+    /// <summary>
+    /// Runs the steps that are due before this frame, and opens the frame's save snapshot around them: their writes
+    /// and the frame's reach the saves together at <see cref="AfterFrame"/>, so a kill never saves half of a group.
+    /// </summary>
     public void BeforeFrame(GameRuntime runtime)
     {
         Bind(runtime);
+        _openFrame = runtime.Prefs;
+        _openFrame.BeginFrame();
         if (_framesRun >= _resumeAt) RunSteps(prologue: false);
     }
 
-    /// <summary>Counts a frame that has run.</summary>
-    public void AfterFrame() => _framesRun++;
+    /// <summary>Counts a frame that has run and closes its save snapshot.</summary>
+    public void AfterFrame()
+    {
+        _framesRun++;
+        var open = _openFrame;
+        _openFrame = null;
+        open?.EndFrame();
+    }
 
     private void Bind(GameRuntime runtime)
     {

@@ -46,6 +46,9 @@ public sealed partial class GameRuntime
         {
             prefs.EndFrame();
         }
+
+        // After the frame's save is closed, so a fault that stops the run never leaves half a frame saved.
+        ThrowPendingFault();
     }
 
     private void RunFrameSteps(float unscaledDeltaTime)
@@ -227,7 +230,7 @@ public sealed partial class GameRuntime
         }
         catch (Exception e)
         {
-            Log.Exception($"{moment} of {c}", e);
+            Fault(c, moment.ToString(), e);
         }
     }
 
@@ -249,7 +252,7 @@ public sealed partial class GameRuntime
                 }
                 catch (Exception e)
                 {
-                    Log.Exception($"handler {method} on {c}", e);
+                    Fault(c, $"handler {method}", e);
                 }
 
                 return true;
@@ -264,7 +267,7 @@ public sealed partial class GameRuntime
         }
         catch (Exception e)
         {
-            Log.Exception($"handler {method} on {c}", e);
+            Fault(c, $"handler {method}", e);
         }
 
         return true;

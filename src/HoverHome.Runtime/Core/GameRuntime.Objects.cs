@@ -425,7 +425,7 @@ public sealed partial class GameRuntime
             }
             catch (Exception e)
             {
-                Log.Exception($"OnDestroyed of {c}", e);
+                Fault(c, "Destroyed", e);
             }
         }
     }

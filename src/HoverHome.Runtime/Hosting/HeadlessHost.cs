@@ -24,7 +24,8 @@ public sealed class HeadlessHost : IDisposable
 
         StaticState.Restore();
         FrameTime = frameTime;
-        Runtime = new GameRuntime(content ?? ContentLibrary.Locate(), prefs ?? new MemoryPreferenceStore());
+        // A component's exception fails the test or benchmark that ran into it (set Contain to watch the player's way).
+        Runtime = new GameRuntime(content ?? ContentLibrary.Locate(), prefs ?? new MemoryPreferenceStore()) { Faults = FaultPolicy.Stop };
         StandardModules.Install(Runtime, HostKind.Headless);
         configure?.Invoke(Runtime);
     }

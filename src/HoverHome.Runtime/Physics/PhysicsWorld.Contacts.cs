@@ -293,7 +293,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e)
             {
-                Log.Exception($"{ContactMomentName(p.Kind, phase)} of {c}", e);
+                HoverHome.Runtime.Core.GameRuntime.Fault(c, ContactMomentName(p.Kind, phase), e);
             }
         }
     }

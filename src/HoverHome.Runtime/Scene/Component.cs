@@ -23,6 +23,9 @@ public abstract partial class Component
     internal bool StartQueued;
     internal bool Destroyed;
 
+    /// <summary>The component threw in play and was reported (once per component).</summary>
+    internal bool Faulted;
+
     /// <summary>True while the component's activation moment has run and its deactivation has not.</summary>
     internal bool Live;
 

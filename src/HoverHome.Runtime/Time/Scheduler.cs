@@ -114,7 +114,7 @@ public sealed class Scheduler
             }
             catch (Exception e)
             {
-                Log.Exception($"timed step {step.MethodName} on {step.Owner}", e);
+                HoverHome.Runtime.Core.GameRuntime.Fault(step.Owner, $"timed step {step.MethodName}", e);
             }
 
             // A one-off step is done; a repeating one is back in the queue (cancelled meanwhile, it is recycled when it comes out).

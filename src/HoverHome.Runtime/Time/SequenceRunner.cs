@@ -101,7 +101,7 @@ public sealed class SequenceRunner
         }
         catch (Exception e)
         {
-            Log.Exception($"sequence of {s.Owner}", e);
+            HoverHome.Runtime.Core.GameRuntime.Fault(s.Owner, "sequence", e);
             more = false;
         }
 

@@ -41,7 +41,7 @@ public sealed class UiButton : UiControl
         }
         catch (Exception e)
         {
-            Diagnostics.Log.Exception($"click listener of {this}", e);
+            HoverHome.Runtime.Core.GameRuntime.Fault(this, "click listener", e);
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class UiSlider : UiControl
             }
             catch (Exception e)
             {
-                Diagnostics.Log.Exception($"value listener of {this}", e);
+                HoverHome.Runtime.Core.GameRuntime.Fault(this, "value listener", e);
             }
         }
     }

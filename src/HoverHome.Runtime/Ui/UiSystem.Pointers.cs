@@ -102,7 +102,7 @@ public sealed partial class UiSystem
                 }
                 catch (Exception e)
                 {
-                    Log.Exception($"pointer press of {target}", e);
+                    HoverHome.Runtime.Core.GameRuntime.Fault(target, "pointer press", e);
                 }
 
                 break;
@@ -120,7 +120,7 @@ public sealed partial class UiSystem
                 }
                 catch (Exception e)
                 {
-                    Log.Exception($"pointer drag of {held.Control}", e);
+                    HoverHome.Runtime.Core.GameRuntime.Fault(held.Control, "pointer drag", e);
                 }
 
                 break;
@@ -149,7 +149,7 @@ public sealed partial class UiSystem
         }
         catch (Exception e)
         {
-            Log.Exception($"pointer release of {control}", e);
+            HoverHome.Runtime.Core.GameRuntime.Fault(control, "pointer release", e);
         }
     }
 
@@ -184,7 +184,7 @@ public sealed partial class UiSystem
             }
             catch (Exception e)
             {
-                Log.Exception($"pointer loss of {c}", e);
+                HoverHome.Runtime.Core.GameRuntime.Fault(c, "pointer loss", e);
             }
         }
 

@@ -39,7 +39,8 @@ public class CommandLineTests
         Assert.Equal((1280, 800), (defaults.WindowWidth, defaults.WindowHeight));
         Assert.True(defaults.Ads);
         Assert.Null(defaults.Multisampling);
-        Assert.False(defaults.Headless || defaults.DumpFields || defaults.DumpGui || defaults.DumpTime);
+        Assert.False(defaults.Headless || defaults.DumpFields || defaults.DumpGui || defaults.DumpTime || defaults.Strict);
+        Assert.True(CommandLine.Parse(["--strict"]).Strict);
     }
 
     [Theory]

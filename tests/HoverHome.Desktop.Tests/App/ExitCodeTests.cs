@@ -102,6 +102,33 @@ public class ExitCodeTests
     }
 
     [Fact]
+    public void A_component_that_throws_in_a_script_run_stops_it_with_code_7_after_its_frame_is_saved()
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("fault.script", """
+            scene GamePlayUpDateWorking
+            wait 1.2
+            click PlayScreen/GamePanel/PauseButton
+            wait 0.2
+            pref set before int 1
+            call AndroidObj AndroidTool AdSuccessCallBack abc
+            pref set after int 2
+            wait 5
+            """);
+        var run = GameProcess.Run(["--headless", "--ads", "off", "--script", script, "--dump-prefs", "--data-dir", dir["data"]]);
+        Assert.Equal(ExitCode.ComponentFault, run.ExitCode);
+        var errors = run.Stderr.Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(["[error] AndroidObj AndroidTool failed in handler AdSuccessCallBack (the run stops at the end of this frame): FormatException: The input string 'abc' was not in a correct format."], errors);
+        Assert.Contains("HoverHome: stopped: AndroidObj AndroidTool failed in handler AdSuccessCallBack", run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("   at ", File.ReadAllText(dir["data/hoverhome.log"]), StringComparison.Ordinal);
+
+        // The step group the fault came in is saved whole, the steps after the call included.
+        using var store = new HoverHome.Runtime.Prefs.FilePreferenceStore(dir["data"]);
+        Assert.Equal((1, 2), (store.GetInt("before"), store.GetInt("after")));
+    }
+
+    [Fact]
     public void A_run_whose_progress_could_not_be_saved_ends_with_code_6_saying_why()
     {
         // A folder of the kernel's: it exists, but nothing can be created in it, so no save can work.

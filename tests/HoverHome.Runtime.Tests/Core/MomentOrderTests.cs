@@ -1,3 +1,4 @@
+using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Scene;
 using HoverHome.Runtime.Tests.Support;
 
@@ -103,7 +104,7 @@ public class MomentOrderTests
     }
 
     [Fact]
-    public void An_exception_in_a_moment_is_logged_and_ends_only_that_call()
+    public void In_the_players_game_a_component_that_throws_is_logged_once_and_switched_off_and_play_goes_on()
     {
         var lines = new List<string>();
         using var sink = HoverHome.Runtime.Diagnostics.Log.AddSink((_, m) => lines.Add(m));
@@ -112,10 +113,30 @@ public class MomentOrderTests
         using (host)
         using (content)
         {
+            host.Runtime.Faults = FaultPolicy.Contain;
             host.Step(3);
             Assert.Equal(3, MomentRecorder.Journal.Count(e => e == "T:frame"));
-            Assert.Equal(3, lines.Count(l => l.Contains("boom", StringComparison.Ordinal) && l.Contains("Thrower", StringComparison.Ordinal)));
-            Assert.Contains(lines, l => l.Contains(nameof(Thrower.OnFrame), StringComparison.Ordinal));
+            var line = Assert.Single(lines, l => l.Contains("boom", StringComparison.Ordinal));
+            Assert.StartsWith("T Thrower failed in Frame (switched off, play goes on): ", line, StringComparison.Ordinal);
+            Assert.Contains(nameof(Thrower.OnFrame), line, StringComparison.Ordinal); // the stack, for the log file
+            Assert.False(host.Component<Thrower>("T").Enabled);
+            Assert.Equal(1, host.Runtime.FaultCount);
+        }
+    }
+
+    [Fact]
+    public void Under_the_stop_policy_of_tests_and_scripts_the_frame_finishes_and_then_ends_with_the_fault()
+    {
+        MomentRecorder.Journal.Clear();
+        var (host, content) = Hosts.WithScene("[node T]\n[component T Thrower]\n[node U]\n[component U MomentRecorder]\n");
+        using (host)
+        using (content)
+        {
+            Assert.Equal(FaultPolicy.Stop, host.Runtime.Faults);
+            var e = Assert.Throws<ComponentFaultException>(() => host.Step(1));
+            Assert.Equal("T Thrower failed in Frame: InvalidOperationException: boom", e.Message);
+            Assert.Contains("U:frame", MomentRecorder.Journal); // later components of that frame still ran
+            Assert.Contains("U:late", MomentRecorder.Journal);
         }
     }
 
