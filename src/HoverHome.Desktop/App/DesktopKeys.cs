@@ -35,4 +35,7 @@ internal static class DesktopKeys
     /// graphics-driver.txt is missing (docs/preferences.md). Never written.
     /// </summary>
     public const string GraphicsDriver = Prefix + "graphics-driver";
+
+    /// <summary>Integer: 1 to show the shadow under the drone and what it carries (default 1).</summary>
+    public const string Shadows = Prefix + "shadows";
 }

@@ -120,6 +120,7 @@ internal sealed class DeskComfort : IRuntimeModule
     {
         var rt = _runtime!;
         if (sceneName == SceneNames.Delivery) AddPauseButtons();
+        GroundShadows.AddTo(rt, sceneName);
 
         // The first level says once, on this computer, where the controls are.
         HelpHintLeft = 0f;
@@ -166,6 +167,7 @@ internal sealed class DeskComfort : IRuntimeModule
             new("Vertical sync", () => OnOff(s.Vsync), _ => Change(() => s.Vsync = !s.Vsync)),
             new("Smooth edges", () => s.Multisampling == "auto" ? "auto (on unless software)" : s.Multisampling, d => Change(() =>
                 s.Multisampling = DeskSettings.MultisamplingChoices[(Array.IndexOf(DeskSettings.MultisamplingChoices, s.Multisampling) + DeskSettings.MultisamplingChoices.Length + d) % DeskSettings.MultisamplingChoices.Length])),
+            new("Shadows under the drone", () => OnOff(s.Shadows), _ => Change(() => s.Shadows = !s.Shadows)),
             new("Adverts between levels", () => AdsSetByCommandLine ? OnOff(host.AdsOn) + " (set by --ads)" : OnOff(s.Adverts), _ =>
             {
                 if (AdsSetByCommandLine) return;

@@ -6,7 +6,7 @@ namespace HoverHome.Desktop.Comfort;
 /// <summary>
 /// The desktop's own settings of the settings screen, kept in the preference store under <see cref="DesktopKeys"/>
 /// (one prefix that no game component reads): the two volumes, window or full screen, vertical sync, multisampling
-/// ("auto", "on" or "off"), adverts. Sound and adverts apply at once; the display settings when the window next opens.
+/// ("auto", "on" or "off"), adverts, shadows. Sound and adverts apply at once; the display settings when the window next opens.
 /// </summary>
 internal sealed class DeskSettings
 {
@@ -28,6 +28,9 @@ internal sealed class DeskSettings
     /// <summary>Show the advertisement cards between levels (the rewarded videos are asked for by the player and stay).</summary>
     public bool Adverts { get; set; } = true;
 
+    /// <summary>Show the shadow under the drone and under what it carries.</summary>
+    public bool Shadows { get; set; } = true;
+
     /// <summary>Smooth the edges of what is drawn (4 samples a pixel): "auto" (on for a hardware driver), "on" or "off".</summary>
     public string Multisampling { get; set; } = "auto";
 
@@ -39,6 +42,7 @@ internal sealed class DeskSettings
         Fullscreen = store.GetInt(DesktopKeys.Fullscreen, 0) != 0,
         Vsync = store.GetInt(DesktopKeys.Vsync, 1) != 0,
         Adverts = store.GetInt(DesktopKeys.Adverts, 1) != 0,
+        Shadows = store.GetInt(DesktopKeys.Shadows, 1) != 0,
         Multisampling = Array.IndexOf(MultisamplingChoices, store.GetString(DesktopKeys.Multisampling, "auto")) >= 0 ? store.GetString(DesktopKeys.Multisampling, "auto") : "auto",
     };
 
@@ -50,6 +54,7 @@ internal sealed class DeskSettings
         store.SetInt(DesktopKeys.Fullscreen, Fullscreen ? 1 : 0);
         store.SetInt(DesktopKeys.Vsync, Vsync ? 1 : 0);
         store.SetInt(DesktopKeys.Adverts, Adverts ? 1 : 0);
+        store.SetInt(DesktopKeys.Shadows, Shadows ? 1 : 0);
         store.SetString(DesktopKeys.Multisampling, Multisampling);
     }
 
