@@ -38,4 +38,16 @@ internal static class DesktopKeys
 
     /// <summary>Integer: 1 to show the shadow under the drone and what it carries (default 1).</summary>
     public const string Shadows = Prefix + "shadows";
+
+    /// <summary>
+    /// Integer: the best time of a delivery level, whole seconds of the level's countdown (absent until the level is
+    /// first delivered; written only when a later delivery is quicker).
+    /// </summary>
+    public static string BestTime(int levelNumber) => Prefix + "best-time.level" + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Integer: the most combat targets brought down in one visit to the arena (written only when beaten).</summary>
+    public const string CombatBestTargets = Prefix + "combat.best-targets";
+
+    /// <summary>Integer: how many targets the arena held in that best run.</summary>
+    public const string CombatTargets = Prefix + "combat.targets";
 }

@@ -121,6 +121,9 @@ internal sealed class DeskComfort : IRuntimeModule
         var rt = _runtime!;
         if (sceneName == SceneNames.Delivery) AddPauseButtons();
         GroundShadows.AddTo(rt, sceneName);
+        if (sceneName == SceneNames.Delivery) LevelRecord.AddTo(rt);
+        if (sceneName == SceneNames.DeliveryMenu) LevelBests.AddTo(rt);
+        if (sceneName == SceneNames.Combat) CombatRecord.AddTo(rt);
 
         // The first level says once, on this computer, where the controls are.
         HelpHintLeft = 0f;
@@ -167,13 +170,13 @@ internal sealed class DeskComfort : IRuntimeModule
             new("Vertical sync", () => OnOff(s.Vsync), _ => Change(() => s.Vsync = !s.Vsync)),
             new("Smooth edges", () => s.Multisampling == "auto" ? "auto (on unless software)" : s.Multisampling, d => Change(() =>
                 s.Multisampling = DeskSettings.MultisamplingChoices[(Array.IndexOf(DeskSettings.MultisamplingChoices, s.Multisampling) + DeskSettings.MultisamplingChoices.Length + d) % DeskSettings.MultisamplingChoices.Length])),
-            new("Shadows under the drone", () => OnOff(s.Shadows), _ => Change(() => s.Shadows = !s.Shadows)),
             new("Adverts between levels", () => AdsSetByCommandLine ? OnOff(host.AdsOn) + " (set by --ads)" : OnOff(s.Adverts), _ =>
             {
                 if (AdsSetByCommandLine) return;
                 Change(() => s.Adverts = !s.Adverts);
                 host.AdsOn = s.Adverts;
             }),
+            new("Shadows under the drone", () => OnOff(s.Shadows), _ => Change(() => s.Shadows = !s.Shadows)),
         ];
         host.OpenSettings(
             "Settings",

@@ -14,12 +14,13 @@ namespace HoverHome.Desktop.Launcher;
 /// button, each with the mode's name and a line on what it is. Up and Down (or the controller's pad) choose, Enter (or
 /// the controller's A) opens the chosen mode, a number key or a click opens its mode at once. A mode whose scenes the
 /// build does not hold yet says so on screen. The settings button opens the desktop's settings; the quit button asks
-/// the host's exit flow, as Escape does here. While a card of the host shows, the keys are the card's.
+/// the host's exit flow, as Escape does here. Under each mode that saves progress, a line says how far the player has
+/// come (<see cref="LauncherProgress"/>), read as the launcher opens. While a card of the host shows, the keys are the card's.
 /// </summary>
 public sealed class LauncherMenu : Component
 {
     /// <summary>Gap between the tops of two mode buttons, reference pixels.</summary>
-    public const float Spacing = 96f;
+    public const float Spacing = 108f;
 
     /// <summary>The hidden template of a mode button (with children "Caption" and "Note").</summary>
     public SceneObject? Template;
@@ -41,6 +42,9 @@ public sealed class LauncherMenu : Component
 
     /// <summary>The line under each button.</summary>
     public UiText[] Notes = [];
+
+    /// <summary>The progress line of each button (empty for a mode that saves none).</summary>
+    public UiText[] ProgressLines = [];
 
     /// <summary>The mode chosen with the arrow keys.</summary>
     public int Chosen { get; private set; }
@@ -93,6 +97,7 @@ public sealed class LauncherMenu : Component
         var top = Template.GetComponent<UiRect>()?.Position.Y ?? 0f;
         var buttons = new List<UiButton>();
         var notes = new List<UiText>();
+        var progress = new List<UiText>();
         for (var i = 0; i < Entries.Count; i++)
         {
             var entry = Entries[i];
@@ -110,12 +115,19 @@ public sealed class LauncherMenu : Component
                 notes.Add(note);
             }
 
+            if (copy.FindChild("Progress")?.GetComponent<UiText>() is { } line)
+            {
+                line.Text = entry.Progress?.Invoke(Runtime.Prefs) ?? "";
+                progress.Add(line);
+            }
+
             copy.SetActive(true);
             buttons.Add(button);
         }
 
         Buttons = [.. buttons];
         Notes = [.. notes];
+        ProgressLines = [.. progress];
         if (Card is not null) Card.Size = Card.Size with { Y = Card.Size.Y + (Math.Max(0, Entries.Count - 3) * Spacing) };
         Choose(0);
     }

@@ -28,14 +28,17 @@ public class SettingsTests
         store.SetInt("desktop.vsync", 0);
         store.SetInt("desktop.adverts", 0);
         store.SetString("desktop.multisampling", "off");
+        Assert.True(DeskSettings.Load(store).Shadows);
+        store.SetInt("desktop.shadows", 0);
         var read = DeskSettings.Load(store);
+        Assert.False(read.Shadows);
         Assert.Equal((100, 0, true, false, false, "off"), (read.EffectsVolume, read.DroneVolume, read.Fullscreen, read.Vsync, read.Adverts, read.Multisampling));
 
         var fresh = new MemoryPreferenceStore();
         read.Save(fresh);
         var keys = fresh.Snapshot().Ints.Keys.Concat(fresh.Snapshot().Texts.Keys).ToList();
         Assert.All(keys, k => Assert.StartsWith("desktop.", k, StringComparison.Ordinal));
-        Assert.Equal(6, keys.Count);
+        Assert.Equal(7, keys.Count);
         Assert.Equal((100, 0, 0, "off"), (fresh.GetInt("desktop.effects-volume"), fresh.GetInt("desktop.drone-volume"), fresh.GetInt("desktop.adverts", 1), fresh.GetString("desktop.multisampling")));
 
         // An unknown multisampling text reads as the default.
