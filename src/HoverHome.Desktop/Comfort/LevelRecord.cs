@@ -40,7 +40,12 @@ internal sealed class LevelRecord : Component
         if (rt.FindByPath(TitlePath) is not { } title || title.Parent is not { } card) return null;
         var line = SceneObject.Instantiate(title, card);
         line.Name = LineName;
-        if (line.GetComponent<UiRect>() is { } rect) rect.Position = rect.Position with { Y = rect.Position.Y + 52f };
+        if (line.GetComponent<UiRect>() is { } rect)
+        {
+            rect.Position = rect.Position with { Y = rect.Position.Y + 40f };
+            rect.Size = rect.Size with { Y = 30f };
+        }
+
         if (line.GetComponent<UiText>() is { } text)
         {
             text.Text = "";

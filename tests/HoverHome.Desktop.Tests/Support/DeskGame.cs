@@ -17,6 +17,7 @@ public sealed class DeskGame : IDisposable
     private readonly StringWriter _trace = new();
     private readonly TextWriter _oldOutput = TraceLog.Output;
     private readonly bool _oldEnabled = TraceLog.Enabled;
+    private HoverHome.Desktop.Scripts.PlayScriptRunner? _runner;
 
     public DeskGame(bool adsOn = false)
     {
@@ -53,6 +54,35 @@ public sealed class DeskGame : IDisposable
         Host.Runtime.Prefs.SetInt("LevelSelection", 0);
         Host.Load(scene);
         Host.StepSeconds(1f);
+        return this;
+    }
+
+    /// <summary>
+    /// Plays a play script of content/scripts from its start (its prologue before its first scene), up to its end or
+    /// until this many seconds of frames have run.
+    /// </summary>
+    public DeskGame Play(string scriptName, float? seconds = null)
+    {
+        var content = Host.Runtime.Content;
+        var script = HoverHome.Desktop.Scripts.PlayScript.Load(Path.Combine(content.Root, "scripts", scriptName), n => content.Build.IndexOf(n) >= 0, HoverHome.Runtime.Content.ComponentRegistry.Find);
+        _runner = new HoverHome.Desktop.Scripts.PlayScriptRunner(script, Host.FrameTime);
+        _runner.RunPrologue(Host.Runtime);
+        Host.Load(_runner.StartScene ?? content.Build.StartScene);
+        return PlayOn(seconds);
+    }
+
+    /// <summary>Goes on with the script <see cref="Play"/> began, up to its end or for this many seconds more.</summary>
+    public DeskGame PlayOn(float? seconds = null)
+    {
+        var runner = _runner ?? throw new InvalidOperationException("no script playing");
+        var frames = seconds is { } s ? (int)MathF.Round(s / Host.FrameTime) : int.MaxValue;
+        for (var i = 0; i < frames && !runner.Finished; i++)
+        {
+            runner.BeforeFrame(Host.Runtime);
+            Host.Step();
+            runner.AfterFrame();
+        }
+
         return this;
     }
 
