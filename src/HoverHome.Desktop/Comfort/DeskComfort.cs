@@ -91,7 +91,7 @@ internal sealed class DeskComfort : IRuntimeModule
         RenderWorld.For(runtime).Comfort.KeepWidthBelowAspect = KeepWidthBelowAspect;
         foreach (var b in InputMapping.Bindings)
         {
-            if (b.Target == MappingTarget.Desktop && b.Name == InputMapping.Back) _backRow = b;
+            if (b.Target == ActionTarget.Desktop && b.Name == DesktopControls.Back) _backRow = b;
         }
     }
 

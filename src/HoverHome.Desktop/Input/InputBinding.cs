@@ -1,13 +1,30 @@
+using HoverHome.Runtime.Input;
+
 namespace HoverHome.Desktop.Input;
 
 /// <summary>
-/// One row of the mapping table: an input (a key, a mouse input, a controller stick, trigger or button), what it
-/// drives and with what sign or scale, what it does in a player's words, and the scenes it applies in. <see cref="Code"/>
-/// is the game's <see cref="Runtime.Input.Key"/> for a key, a mouse code of <see cref="InputMapping"/>, or the raylib
-/// controller button or axis number.
+/// One row the mapper runs: an input bound to an action of a mode (by default or by the player), in the scenes the
+/// mode applies in. The other members read through to the action and the input, as the help and the docs show them.
 /// </summary>
-internal sealed record InputBinding(InputDevice Device, string Input, int Code, MappingTarget Target, string Name, float Scale, string Effect, SceneSet Scenes)
+internal sealed record InputBinding(InputAction Action, ActionMode Mode, InputRef Ref, SceneSet Scenes)
 {
+    public InputDevice Device => Ref.Device;
+
+    /// <summary>A key's name as play scripts write it; a mouse or controller input in a player's words.</summary>
+    public string Input => Ref.Kind == InputKind.Key ? ((Key)Ref.Code).ToString() : InputNames.Words(Ref) is var w && w.StartsWith("mouse ", StringComparison.Ordinal) ? w[6..] : w;
+
+    /// <summary>The game's key, the mouse input or the raylib controller button or axis number.</summary>
+    public int Code => Ref.Code;
+
+    public ActionTarget Target => Action.Target;
+
+    public string Name => Action.Name;
+
+    public float Scale => Action.Scale;
+
+    /// <summary>What the action does, in a player's words.</summary>
+    public string Effect => Action.Words;
+
     /// <summary>Whether the row applies in a scene.</summary>
     public bool AppliesIn(string scene) => Scenes.Contains(scene);
 }

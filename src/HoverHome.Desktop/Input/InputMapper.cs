@@ -8,7 +8,7 @@ using HoverHome.Runtime.Ui;
 namespace HoverHome.Desktop.Input;
 
 /// <summary>
-/// Runs <see cref="InputMapping"/> once per frame for an input source: the named device axes, controller buttons,
+/// Runs the bindings of the <see cref="ActionTable"/> once per frame for an input source: the named device axes, controller buttons,
 /// the on-screen joystick, altitude slider and buttons (through <see cref="OnScreenDriver"/>), the stand-in fingers
 /// on the combat drone's touch zones and the simulated device tilt, each row only in the scenes it names. Keyboard rows are read from the keys the source reported into the <see cref="InputState"/>, so the
 /// real keyboard and a play script's keys go the same way; a source adds the values of its other rows (mouse,
@@ -22,36 +22,39 @@ namespace HoverHome.Desktop.Input;
 internal sealed class InputMapper
 {
     private readonly GameRuntime _runtime;
-    private readonly InputBinding[] _rows;
-    private readonly int[] _slot;
+    private readonly ActionTable _table;
     private readonly OnScreenDriver _onScreen = new();
+    private int _version = -1;
 
-    private readonly string[] _deviceNames;
-    private readonly bool[] _deviceUnclamped;
-    private readonly float[] _device;
-    private readonly float[] _deviceBase;
-    private readonly bool[] _deviceDriven;
+    private InputBinding[] _rows = [];
+    private int[] _slot = [];
 
-    private readonly string[] _joystickNames;
-    private readonly float[] _joystick;
+    private string[] _deviceNames = [];
+    private bool[] _deviceUnclamped = [];
+    private float[] _device = [];
+    private float[] _deviceBase = [];
+    private bool[] _deviceDriven = [];
+
+    private string[] _joystickNames = [];
+    private float[] _joystick = [];
     private readonly Dictionary<string, float> _joystickAxes = new(StringComparer.Ordinal);
 
-    private readonly string[] _buttonNames;
-    private readonly bool[] _button;
+    private string[] _buttonNames = [];
+    private bool[] _button = [];
     private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
 
-    private readonly string[] _controlPaths;
-    private readonly bool[] _control;
+    private string[] _controlPaths = [];
+    private bool[] _control = [];
     private readonly Dictionary<string, bool> _controls = new(StringComparer.Ordinal);
 
-    private readonly string[] _zoneNames;
-    private readonly Vector2[] _zoneDrag;
-    private readonly bool[] _zoneHeld;
-    private readonly bool[] _zoneWasHeld;
-    private readonly int[] _zoneAxis;
+    private string[] _zoneNames = [];
+    private Vector2[] _zoneDrag = [];
+    private bool[] _zoneHeld = [];
+    private bool[] _zoneWasHeld = [];
+    private int[] _zoneAxis = [];
 
-    // Which rows apply in the scene shown, worked out again when the scene changes.
-    private readonly bool[] _applies;
+    // Which rows apply in the scene shown, worked out again when the scene or the rows change.
+    private bool[] _applies = [];
     private string? _appliesScene;
 
     // GUI focus moves by name: held this frame and last frame, so each press acts once.
@@ -69,26 +72,47 @@ internal sealed class InputMapper
     public InputMapper(GameRuntime runtime)
     {
         _runtime = runtime;
-        _rows = [.. InputMapping.Bindings];
-        var device = new List<string>();
-        var joystick = new List<string>();
-        var buttons = new List<string>();
-        var controls = new List<string>();
-        var zones = new List<string>();
+        _table = ActionTable.For(runtime);
+        Rebuild();
+    }
+
+    /// <summary>The table whose rows this mapper runs.</summary>
+    public ActionTable Table => _table;
+
+    /// <summary>
+    /// While true (the Controls screen is choosing an input) no row drives anything and what the rows held is let go.
+    /// </summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>Changes whenever <see cref="Rows"/> are made again (a binding changed).</summary>
+    public int Version => _version;
+
+    // Made again when a binding changes: the rows, and the slots of what they drive. What the old rows held is let go
+    // by the next Apply (the held flags start cleared), so a key rebound while held does not stay down.
+    private void Rebuild()
+    {
+        _version = _table.Version;
+        _rows = [.. _table.Rows];
+        var device = new List<string>(_deviceNames);
+        var joystick = new List<string>(_joystickNames);
+        var buttons = new List<string>(_buttonNames);
+        var controls = new List<string>(_controlPaths);
+        var zones = new List<string>(_zoneNames);
         _slot = new int[_rows.Length];
         _zoneAxis = new int[_rows.Length];
         _applies = new bool[_rows.Length];
+        _appliesScene = null;
         for (var i = 0; i < _rows.Length; i++)
         {
             var b = _rows[i];
-            if (b.Target == MappingTarget.GuiFocus)
+            if (b.Target == ActionTarget.GuiFocus)
             {
                 _slot[i] = Array.IndexOf(GuiFocusNames, b.Name);
-                if (_slot[i] < 0) throw new ArgumentException($"GUI focus row '{b.Input}' names '{b.Name}', not one of {string.Join(", ", GuiFocusNames)}");
+                if (_slot[i] < 0) throw new ArgumentException($"GUI focus action '{b.Action.Id}' names '{b.Name}', not one of {string.Join(", ", GuiFocusNames)}");
                 continue;
             }
 
-            if (b.Target == MappingTarget.TouchZone)
+            if (b.Target == ActionTarget.TouchZone)
             {
                 // "steer x": the zone's name, then the axis the row drags it along (none: it only holds the zone).
                 var space = b.Name.IndexOf(' ', StringComparison.Ordinal);
@@ -101,10 +125,10 @@ internal sealed class InputMapper
 
             var list = b.Target switch
             {
-                MappingTarget.DeviceAxis => device,
-                MappingTarget.JoystickAxis => joystick,
-                MappingTarget.OnScreenButton => buttons,
-                MappingTarget.Control => controls,
+                ActionTarget.DeviceAxis => device,
+                ActionTarget.JoystickAxis => joystick,
+                ActionTarget.OnScreenButton => buttons,
+                ActionTarget.Control => controls,
                 _ => null,
             };
             if (list is null) continue;
@@ -112,25 +136,26 @@ internal sealed class InputMapper
             _slot[i] = list.IndexOf(b.Name);
         }
 
+        // Names only ever grow, so an axis the old rows drove keeps its slot and is given back its own value.
         _deviceNames = [.. device];
         _deviceUnclamped = new bool[_deviceNames.Length];
         for (var k = 0; k < _deviceNames.Length; k++) _deviceUnclamped[k] = _deviceNames[k].StartsWith("Mouse", StringComparison.Ordinal);
         _device = new float[_deviceNames.Length];
-        _deviceBase = new float[_deviceNames.Length];
-        _deviceDriven = new bool[_deviceNames.Length];
+        Array.Resize(ref _deviceBase, _deviceNames.Length);
+        Array.Resize(ref _deviceDriven, _deviceNames.Length);
         _joystickNames = [.. joystick];
         _joystick = new float[_joystickNames.Length];
         _buttonNames = [.. buttons];
         _button = new bool[_buttonNames.Length];
-        foreach (var n in _joystickNames) _joystickAxes[n] = 0f;
-        foreach (var n in _buttonNames) _buttons[n] = false;
+        foreach (var n in _joystickNames) _joystickAxes.TryAdd(n, 0f);
+        foreach (var n in _buttonNames) _buttons.TryAdd(n, false);
         _controlPaths = [.. controls];
         _control = new bool[_controlPaths.Length];
-        foreach (var n in _controlPaths) _controls[n] = false;
+        foreach (var n in _controlPaths) _controls.TryAdd(n, false);
         _zoneNames = [.. zones];
         _zoneDrag = new Vector2[_zoneNames.Length];
         _zoneHeld = new bool[_zoneNames.Length];
-        _zoneWasHeld = new bool[_zoneNames.Length];
+        Array.Resize(ref _zoneWasHeld, _zoneNames.Length);
     }
 
     /// <summary>The rows this mapper runs, in table order (<see cref="Add"/> takes an index into them).</summary>
@@ -145,6 +170,8 @@ internal sealed class InputMapper
     /// </summary>
     public void Begin(InputState state)
     {
+        _table.Refresh(_runtime.Prefs);
+        if (_table.Version != _version) Rebuild();
         var scene = _runtime.CurrentSceneName;
         if (!ReferenceEquals(scene, _appliesScene))
         {
@@ -175,7 +202,8 @@ internal sealed class InputMapper
         for (var i = 0; i < _rows.Length; i++)
         {
             var b = _rows[i];
-            if (b.Device != InputDevice.Keyboard || b.Target == MappingTarget.Desktop || !_applies[i]) continue;
+            // The desktop's keys are the window's business; a key the scene reads reaches it as itself.
+            if (b.Device != InputDevice.Keyboard || b.Target is ActionTarget.Desktop or ActionTarget.SceneKey or ActionTarget.Key or ActionTarget.Pointer || !_applies[i]) continue;
             if (state.GetKey((Key)b.Code)) Add(i, b.Scale);
         }
     }
@@ -183,23 +211,26 @@ internal sealed class InputMapper
     /// <summary>Adds a row's value for this frame (a key's or trigger's scale, a stick's or the mouse's signed value).</summary>
     public void Add(int row, float value)
     {
-        if (value == 0f || !_applies[row]) return;
+        if (value == 0f || !_applies[row] || Suspended) return;
         var b = _rows[row];
+
+        // A stick or trigger presses a button-like target past half way, in its positive direction.
+        if (b.Ref.Analog && InputMapping.IsPress(b.Target) && value < 0.5f) return;
         switch (b.Target)
         {
-            case MappingTarget.DeviceAxis: _device[_slot[row]] += value; break;
-            case MappingTarget.JoystickAxis: _joystick[_slot[row]] += value; break;
-            case MappingTarget.Slider: _slider += value; break;
-            case MappingTarget.OnScreenButton: _button[_slot[row]] = true; break;
-            case MappingTarget.Control: _control[_slot[row]] = true; break;
-            case MappingTarget.ControllerButton: _controller[b.Name[0] - '0'] = true; break;
-            case MappingTarget.GuiFocus: _gui[_slot[row]] = true; break;
-            case MappingTarget.TouchZone:
+            case ActionTarget.DeviceAxis: _device[_slot[row]] += value; break;
+            case ActionTarget.JoystickAxis: _joystick[_slot[row]] += value; break;
+            case ActionTarget.Slider: _slider += value; break;
+            case ActionTarget.OnScreenButton: _button[_slot[row]] = true; break;
+            case ActionTarget.Control: _control[_slot[row]] = true; break;
+            case ActionTarget.ControllerButton: _controller[b.Name[0] - '0'] = true; break;
+            case ActionTarget.GuiFocus: _gui[_slot[row]] = true; break;
+            case ActionTarget.TouchZone:
                 _zoneHeld[_slot[row]] = true;
                 if (_zoneAxis[row] == 0) _zoneDrag[_slot[row]].X += value;
                 else if (_zoneAxis[row] == 1) _zoneDrag[_slot[row]].Y += value;
                 break;
-            case MappingTarget.Tilt:
+            case ActionTarget.Tilt:
                 if (b.Name == "x") _tiltWanted.X += value;
                 else _tiltWanted.Y += value;
                 break;

@@ -7,39 +7,56 @@ namespace HoverHome.Desktop.Input;
 
 /// <summary>
 /// Keyboard, mouse and game controller through raylib: every key as itself, the mouse as the pointer (and touch 0),
-/// and then <see cref="InputMapping"/> through <see cref="InputMapper"/>: the keys just reported, the mouse movement
-/// ("Mouse X"/"Mouse Y") and the controller's sticks, triggers and buttons drive the named device axes, controller
-/// buttons 0 to 3, the on-screen joystick, altitude slider and joystick-package buttons, and the simulated tilt.
+/// and then the bindings of the <see cref="ActionTable"/> through <see cref="InputMapper"/>: the keys just reported,
+/// the mouse (its movement up and right positive) and the controller's sticks, triggers and buttons, with the player's
+/// <see cref="InputTuning"/>.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
     private const int Pad = 0;
 
+    private readonly GameRuntime _runtime;
     private readonly InputMapper _mapper;
     private readonly bool[] _padKeys = new bool[Enum.GetValues<Key>().Length];
     private Vector2 _lastMouse = new(float.NaN);
 
-    // Per row, the key a controller button stands for (Key.None for other rows).
-    private readonly Key[] _standsFor;
+    // Per row, the key a controller or mouse input stands for (Key.None for other rows), made again with the rows.
+    private Key[] _standsFor = [];
+    private int _standsForVersion = -1;
 
     public RaylibInputSource(GameRuntime runtime)
     {
+        _runtime = runtime;
         _mapper = new InputMapper(runtime);
-        _standsFor = [.. _mapper.Rows.Select(b => b.Target == MappingTarget.Key ? Enum.Parse<Key>(b.Name) : Key.None)];
     }
+
+    /// <summary>The mapper this source feeds.</summary>
+    public InputMapper Mapper => _mapper;
+
+    /// <summary>The tuning read this frame.</summary>
+    public InputTuning Tuning { get; private set; } = InputTuning.Default;
 
     public void Sample(InputState state, float unscaledDeltaTime)
     {
         _mapper.Begin(state);
+        Tuning = InputTuning.Load(_runtime.Prefs);
         var pad = Raylib.IsGamepadAvailable(Pad);
         var rows = _mapper.Rows;
+        if (_standsForVersion != _mapper.Version)
+        {
+            _standsForVersion = _mapper.Version;
+            _standsFor = [.. rows.Select(b => b.Target == ActionTarget.Key && b.Device != InputDevice.Keyboard ? Enum.Parse<Key>(b.Name) : Key.None)];
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        var moved = float.IsNaN(_lastMouse.X) ? Vector2.Zero : mouse - _lastMouse;
+        _lastMouse = mouse;
 
         // Controller buttons that stand for keys count as those keys held, so the key sees one press and one release.
         Array.Clear(_padKeys);
         for (var i = 0; i < rows.Count; i++)
         {
-            var b = rows[i];
-            if (pad && b.Target == MappingTarget.Key && _mapper.Applies(i) && Raylib.IsGamepadButtonDown(Pad, (GamepadButton)b.Code)) _padKeys[(int)_standsFor[i]] = true;
+            if (_standsFor[i] != Key.None && _mapper.Applies(i) && !_mapper.Suspended && Read(rows[i], pad, moved) >= 0.5f) _padKeys[(int)_standsFor[i]] = true;
         }
 
         foreach (var (key, main, also) in RaylibKeys.All)
@@ -47,9 +64,6 @@ internal sealed class RaylibInputSource : IInputSource
             state.SetKeyHeld(key, _padKeys[(int)key] || Raylib.IsKeyDown(main) || (also != KeyboardKey.Null && Raylib.IsKeyDown(also)));
         }
 
-        var mouse = Raylib.GetMousePosition();
-        var moved = float.IsNaN(_lastMouse.X) ? Vector2.Zero : mouse - _lastMouse;
-        _lastMouse = mouse;
         state.MovePointer(mouse);
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) state.PressPointer();
         else state.ReleasePointer();
@@ -58,34 +72,37 @@ internal sealed class RaylibInputSource : IInputSource
         for (var i = 0; i < rows.Count; i++)
         {
             var b = rows[i];
-            if (b.Device != InputDevice.Keyboard) _mapper.Add(i, Read(b, pad, moved));
+            if (b.Device != InputDevice.Keyboard && _standsFor[i] == Key.None && b.Target != ActionTarget.Pointer) _mapper.Add(i, Read(b, pad, moved) * b.Scale);
         }
 
         _mapper.Apply(state, unscaledDeltaTime);
     }
 
-    private static float Read(InputBinding b, bool pad, Vector2 mouseMoved)
+    /// <summary>What a mouse or controller input gives now, before the action's scale (0 when it is at rest).</summary>
+    private float Read(InputBinding b, bool pad, Vector2 mouseMoved)
     {
-        if (b.Device == InputDevice.Mouse)
+        var r = b.Ref;
+        switch (r.Kind)
         {
-            return b.Code switch
-            {
-                InputMapping.MouseMoveX => mouseMoved.X * b.Scale,
-                InputMapping.MouseMoveY => mouseMoved.Y * b.Scale,
-                _ => 0f,
-            };
+            case InputKind.MouseButton: return Raylib.IsMouseButtonDown((MouseButton)r.Code) ? 1f : 0f;
+            case InputKind.MouseMove: return Tuning.Mouse(r.Code == 0 ? mouseMoved.X : -mouseMoved.Y);
         }
 
         if (!pad) return 0f;
-        if (InputMapping.IsButtonRow(b)) return Raylib.IsGamepadButtonDown(Pad, (GamepadButton)b.Code) ? 1f : 0f;
-        var raw = Raylib.GetGamepadAxisMovement(Pad, (GamepadAxis)b.Code);
-        if (b.Code is InputMapping.LeftTrigger or InputMapping.RightTrigger)
+        switch (r.Kind)
         {
-            // Triggers rest at -1 and read 1 when pulled.
-            var pulled = (raw + 1f) * 0.5f;
-            return pulled > 0.1f ? pulled * b.Scale : 0f;
+            case InputKind.PadButton:
+                return Raylib.IsGamepadButtonDown(Pad, (GamepadButton)r.Code) ? 1f : 0f;
+            case InputKind.PadTrigger:
+                // Triggers rest at -1 and read 1 when pulled.
+                var pulled = (Raylib.GetGamepadAxisMovement(Pad, (GamepadAxis)r.Code) + 1f) * 0.5f;
+                return pulled > 0.1f ? pulled : 0f;
+            default:
+                // Raylib's sticks read down as positive; ours read up as positive.
+                var raw = Raylib.GetGamepadAxisMovement(Pad, (GamepadAxis)r.Code);
+                var vertical = r.Code is (int)GamepadAxis.LeftY or (int)GamepadAxis.RightY;
+                var v = Tuning.Stick(vertical ? -raw : raw, vertical && b.Action.ClimbDive);
+                return r.Half == 0 ? v : MathF.Max(0f, v * r.Half);
         }
-
-        return MathF.Abs(raw) < InputMapping.StickDeadZone ? 0f : raw * b.Scale;
     }
 }

@@ -5,7 +5,7 @@ namespace HoverHome.Desktop.Input;
 
 /// <summary>
 /// The input source of a play-script run, headless and in a window alike: the script's steps (a
-/// <see cref="ScriptedInput"/>) with their keys put through <see cref="InputMapping"/> as the keyboard's are, so a
+/// <see cref="ScriptedInput"/>) with their keys put through the bindings of the <see cref="ActionTable"/> as the keyboard's are, so a
 /// script that holds W flies the drone forward by the on-screen joystick. The real keyboard, mouse and controller are
 /// not read, so a run gives the same result wherever it runs.
 /// </summary>
@@ -14,6 +14,9 @@ internal sealed class ScriptInputSource : IInputSource
     private readonly InputMapper _mapper;
 
     private ScriptInputSource(GameRuntime runtime) => _mapper = new InputMapper(runtime);
+
+    /// <summary>The mapper this source feeds.</summary>
+    public InputMapper Mapper => _mapper;
 
     /// <summary>The steps this source plays; it is also the runtime's <see cref="ScriptedInput"/> service.</summary>
     public ScriptedInput Script { get; } = new();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoverHome.Runtime.Input;
 using HoverHome.Runtime.Physics;
 using HoverHome.Runtime.Scene;
 
@@ -12,7 +13,9 @@ namespace HoverHome.Game;
 /// <c>roll</c> slides it sideways a little. The body stays level unless <c>FixedX</c> is off, when its nose shows the
 /// climb; the model under it leans into turns. With <c>DirectVelocity</c> the velocity is set outright, else it eases
 /// towards the wanted one at <c>DampingVelocity</c> per second. With <c>FollowTarget</c> the heading swings towards
-/// <c>PositionTarget</c>.
+/// <c>PositionTarget</c>. While the <see cref="BrakeAxis"/> axis is held (0 to 1) the forward motion gives way to
+/// backing away at <see cref="BackAwaySpeed"/>, so the drone is never pinned against a wall; the speed itself (which
+/// never falls) stays as it was.
 /// </summary>
 public class CombatDroneFlight : Component
 {
@@ -24,6 +27,12 @@ public class CombatDroneFlight : Component
 
     /// <summary>Sideways speed per unit of roll, units per second.</summary>
     public float SlideRate = 0.15f;
+
+    /// <summary>The axis the brake is read from.</summary>
+    public const string BrakeAxis = "Brake";
+
+    /// <summary>Speed backwards with the brake held fully, units per second.</summary>
+    public float BackAwaySpeed = 0.6f;
 
     /// <summary>Lowest height flown.</summary>
     public float MinHeight = 0.6f;
@@ -77,7 +86,9 @@ public class CombatDroneFlight : Component
         forward = Flat(forward);
         right = Flat(right);
 
-        var velocity = (forward * (f.MoveSpeed * SpeedScale)) + (right * (f.roll * SlideRate));
+        var brake = Math.Clamp(GameInput.GetAxis(BrakeAxis), 0f, 1f);
+        var ahead = (f.MoveSpeed * SpeedScale * (1f - brake)) - (BackAwaySpeed * brake);
+        var velocity = (forward * ahead) + (right * (f.roll * SlideRate));
         var y = Owner.Position.Y;
         var climb = -f.pitch * ClimbRate;
         if ((y <= MinHeight && climb < 0f) || (y >= MaxHeight && climb > 0f)) climb = 0f;

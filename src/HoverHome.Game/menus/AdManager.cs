@@ -6,7 +6,8 @@ namespace HoverHome.Game;
 
 /// <summary>
 /// The direct level unlock: writes 1 under "dust_Level" followed by <see cref="LevelSelevtion.unlockNum"/>, from the
-/// unlock board's button and from the A key. One lives for the whole run; a later one removes itself.
+/// unlock board's button and from the A key while the level selection shows (A steers the drone everywhere else, so
+/// it opens nothing there). One lives for the whole run; a later one removes itself.
 /// </summary>
 public class AdManager : Component
 {
@@ -29,7 +30,7 @@ public class AdManager : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (GameInput.GetKeyDown(Key.A)) UnlockCallBack();
+        if (LevelSelevtion.Shown is { IsActiveAndEnabled: true } && GameInput.GetKeyDown(Key.A)) UnlockCallBack();
     }
 
     /// <summary>Opens the level in <see cref="LevelSelevtion.unlockNum"/>, read now.</summary>

@@ -29,6 +29,9 @@ public class LevelSelevtion : Component
     /// <summary>The locked button of each level, index = level number - 1.</summary>
     public SceneObject[] de_aztec_LockedButton = [];
 
+    /// <summary>The level selection last shown; it is on screen while it is active and enabled.</summary>
+    public static LevelSelevtion? Shown;
+
     /// <summary>The level number, as text, of the last locked level the player tapped.</summary>
     public static string unlockNum = "0";
 
@@ -40,6 +43,15 @@ public class LevelSelevtion : Component
         var keys = new string[19];
         for (var n = 1; n <= 18; n++) keys[n] = PrefKeys.UnlockKey(n);
         return keys;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnabled() => Shown = this;
+
+    /// <inheritdoc />
+    protected override void OnDisabled()
+    {
+        if (Shown == this) Shown = null;
     }
 
     /// <inheritdoc />

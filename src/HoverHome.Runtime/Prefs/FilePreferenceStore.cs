@@ -182,6 +182,15 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    public void DeleteKey(string key)
+    {
+        if (key is null) return;
+        lock (_gate)
+        {
+            if (_map.Remove(key)) Changed(key);
+        }
+    }
+
     /// <summary>Saves pending changes now, on the calling thread. Never throws; a failed save is logged and retried later.</summary>
     public void Flush() => SaveNow();
 

@@ -21,6 +21,9 @@ public interface IPreferenceStore
 
     bool HasKey(string key);
 
+    /// <summary>Removes a key, so that reads of it give their default again (a player's setting put back).</summary>
+    void DeleteKey(string key);
+
     /// <summary>Writes pending changes to durable storage now (a no-op for a store in memory).</summary>
     void Flush();
 

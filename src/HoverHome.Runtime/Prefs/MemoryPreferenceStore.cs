@@ -51,6 +51,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => key is not null && _map.HasKey(key);
 
+    public void DeleteKey(string key)
+    {
+        if (key is not null) _map.Remove(key);
+    }
+
     /// <summary>Nothing to write: the values live in memory only.</summary>
     public void Flush()
     {

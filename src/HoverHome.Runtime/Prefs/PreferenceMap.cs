@@ -135,12 +135,22 @@ internal sealed class PreferenceMap
         return true;
     }
 
-    /// <summary>Copies the value <paramref name="other"/> holds under <paramref name="key"/> (a key is never removed).</summary>
+    /// <summary>Copies the value <paramref name="other"/> holds under <paramref name="key"/>, or its absence.</summary>
     public bool CopyFrom(PreferenceMap other, string key)
     {
         if (other.Ints.TryGetValue(key, out var i)) return SetInt(key, i);
         if (other.Floats.TryGetValue(key, out var f)) return SetFloat(key, f);
-        return other.Texts.TryGetValue(key, out var t) && SetString(key, t);
+        return other.Texts.TryGetValue(key, out var t) ? SetString(key, t) : Remove(key);
+    }
+
+    /// <summary>Removes a key of any kind; false when there was none.</summary>
+    public bool Remove(string key)
+    {
+        var bytes = OtherKindBytes(key, ' ');
+        if (!Ints.Remove(key) & !Floats.Remove(key) & !Texts.Remove(key)) return false;
+        FileBytes -= bytes;
+        Version++;
+        return true;
     }
 
     /// <summary>Replaces every value with those of <paramref name="other"/>.</summary>

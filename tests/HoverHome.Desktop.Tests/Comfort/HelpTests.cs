@@ -16,7 +16,7 @@ public class HelpTests
         var lines = HelpSheet.For(SceneNames.Delivery);
         var byAction = lines.ToDictionary(l => l.Action);
         Assert.Equal("W / Up arrow", byAction["fly forward"].Keys);
-        Assert.Equal("Left arrow / Z", byAction["turn left"].Keys);
+        Assert.Equal("A / Left arrow / Z", byAction["turn left"].Keys);
         Assert.Equal("E", byAction["climb"].Keys);
         Assert.Equal("Space", byAction["drop what the magnet holds"].Keys);
         Assert.Equal("right shoulder", byAction["drop what the magnet holds"].Controller);

@@ -53,7 +53,7 @@ public sealed class InputMapperTests : IDisposable
         { Cleaning, Key.Z, "Horizontal", -1f, 0f, 0f, 0f, false },
         { Cleaning, Key.Right, "Horizontal", 1f, 0f, 0f, 0f, false },
         { Cleaning, Key.Space, "Vertical", 0f, 0f, 0f, 0f, true },
-        { Cleaning, Key.A, "Horizontal", 0f, 0f, 0f, 0f, false },
+        { Cleaning, Key.A, "Horizontal", -1f, 0f, 0f, 0f, false },
         { Elsewhere, Key.W, "Vertical", 0f, 0f, 0f, 0f, false },
         { Elsewhere, Key.E, "bty", 0f, 0f, 0f, 0f, false },
         { Elsewhere, Key.Space, "Vertical", 0f, 0f, 0f, 0f, false },
@@ -149,17 +149,17 @@ public sealed class InputMapperTests : IDisposable
         var device = new DeviceSource(new InputMapper(_host.Runtime));
         _host.Runtime.SetService<IInputSource>(device);
         var rows = InputMapping.Bindings;
-        int Row(string input, MappingTarget target, string scene = Cleaning) =>
+        int Row(string input, ActionTarget target, string scene = Cleaning) =>
             rows.Select((b, i) => (b, i)).Single(x => x.b.Input == input && x.b.Target == target && x.b.AppliesIn(scene)).i;
 
         device.Keys.Add(Key.W);
-        device.Rows[Row("left stick y", MappingTarget.DeviceAxis)] = -0.4f;
-        device.Rows[Row("left stick x", MappingTarget.DeviceAxis)] = -0.4f;
-        device.Rows[Row("right trigger", MappingTarget.DeviceAxis)] = 0.5f;
-        device.Rows[Row("A (bottom)", MappingTarget.ControllerButton)] = 1f;
+        device.Rows[Row("left stick y", ActionTarget.DeviceAxis)] = -0.4f;
+        device.Rows[Row("left stick x", ActionTarget.DeviceAxis)] = -0.4f;
+        device.Rows[Row("right trigger", ActionTarget.DeviceAxis)] = 0.5f;
+        device.Rows[Row("A (bottom)", ActionTarget.ControllerButton)] = 1f;
 
         // A row of another scene adds nothing here.
-        device.Rows[Row("right trigger", MappingTarget.Slider, Delivery)] = 1f;
+        device.Rows[Row("right trigger", ActionTarget.Slider, Delivery)] = 1f;
         _host.Step(2);
         Assert.Equal((-0.4f, 0.6f), (GameInput.GetAxis("Horizontal"), GameInput.GetAxis("Vertical")), new ToleranceComparer());
         Assert.Equal(0.5f, GameInput.GetAxis("bty"), 3);

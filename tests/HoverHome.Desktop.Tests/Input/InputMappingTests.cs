@@ -27,63 +27,62 @@ public class InputMappingTests
     public void What_each_scene_reads_can_be_driven_from_the_keyboard_and_from_a_controller(string from)
     {
         var device = Enum.Parse<InputDevice>(from, ignoreCase: true);
-        bool Has(string scene, MappingTarget target, string name, int sign = 0) =>
-            In(scene).Any(x => x.Device == device && x.Target == target && x.Name == name && (sign == 0 || Math.Sign(x.Scale) == sign || (device == InputDevice.Controller && x.Code is not (InputMapping.LeftTrigger or InputMapping.RightTrigger) && !InputMapping.IsButtonRow(x))));
+        bool Has(string scene, ActionTarget target, string name, int sign = 0) =>
+            In(scene).Any(x => x.Device == device && x.Target == target && x.Name == name && (sign == 0 || Math.Sign(x.Scale) == sign || (x.Ref.Kind == InputKind.PadStick && x.Ref.Half == 0)));
 
         // Keys and triggers push one way each, so both ways need a row; a stick's one row gives both signs.
         foreach (var sign in new[] { 1, -1 })
         {
-            Assert.True(Has(SceneNames.Delivery, MappingTarget.JoystickAxis, "Horizontal", sign));
-            Assert.True(Has(SceneNames.Delivery, MappingTarget.JoystickAxis, "Vertical", sign));
-            Assert.True(Has(SceneNames.Delivery, MappingTarget.Slider, "altitude", sign));
-            Assert.True(Has(SceneNames.Cleaning, MappingTarget.DeviceAxis, "Horizontal", sign));
-            Assert.True(Has(SceneNames.Cleaning, MappingTarget.DeviceAxis, "Vertical", sign));
-            Assert.True(Has(SceneNames.Combat, MappingTarget.TouchZone, "steer x", sign));
-            Assert.True(Has(SceneNames.Combat, MappingTarget.TouchZone, "steer y", sign));
+            Assert.True(Has(SceneNames.Delivery, ActionTarget.JoystickAxis, "Horizontal", sign));
+            Assert.True(Has(SceneNames.Delivery, ActionTarget.JoystickAxis, "Vertical", sign));
+            Assert.True(Has(SceneNames.Delivery, ActionTarget.Slider, "altitude", sign));
+            Assert.True(Has(SceneNames.Cleaning, ActionTarget.DeviceAxis, "Horizontal", sign));
+            Assert.True(Has(SceneNames.Cleaning, ActionTarget.DeviceAxis, "Vertical", sign));
+            Assert.True(Has(SceneNames.Combat, ActionTarget.TouchZone, "steer x", sign));
+            Assert.True(Has(SceneNames.Combat, ActionTarget.TouchZone, "steer y", sign));
+            Assert.True(Has(SceneNames.FreeFlight, ActionTarget.DeviceAxis, "Mouse Y", sign));
+            Assert.True(Has(SceneNames.FreeFlight, ActionTarget.DeviceAxis, "Mouse X", sign));
         }
 
-        Assert.True(Has(SceneNames.Combat, MappingTarget.TouchZone, "speed x", 1));
-        Assert.True(Has(SceneNames.Combat, device == InputDevice.Keyboard ? MappingTarget.Control : MappingTarget.TouchZone, device == InputDevice.Keyboard ? InputMapping.CombatFire : "fire"));
-        foreach (var control in new[] { InputMapping.CombatGun, InputMapping.CombatWeapon, InputMapping.CombatView, InputMapping.CombatOptions })
+        Assert.True(Has(SceneNames.Combat, ActionTarget.TouchZone, "speed x", 1));
+        Assert.True(Has(SceneNames.Combat, ActionTarget.DeviceAxis, HoverHome.Game.CombatDroneFlight.BrakeAxis, 1));
+        Assert.True(Has(SceneNames.Combat, device == InputDevice.Keyboard ? ActionTarget.Control : ActionTarget.TouchZone, device == InputDevice.Keyboard ? HoverHome.Game.CombatControls.Fire : "fire"));
+        foreach (var control in new[] { HoverHome.Game.CombatControls.Gun, HoverHome.Game.CombatControls.Weapon, HoverHome.Game.CombatControls.View, HoverHome.Game.CombatControls.Options })
         {
-            Assert.True(Has(SceneNames.Combat, MappingTarget.Control, control), control);
+            Assert.True(Has(SceneNames.Combat, ActionTarget.Control, control), control);
         }
 
-        Assert.True(Has(SceneNames.Delivery, MappingTarget.Control, InputMapping.DropButton));
-        foreach (var button in new[] { "drop", "ccam" }) Assert.True(Has(SceneNames.Cleaning, MappingTarget.OnScreenButton, button));
-        Assert.True(Has(SceneNames.Launcher, device == InputDevice.Keyboard ? MappingTarget.SceneKey : MappingTarget.Key, device == InputDevice.Keyboard ? "" : nameof(Key.Enter)));
+        Assert.True(Has(SceneNames.Delivery, ActionTarget.Control, HoverHome.Game.DeliveryControls.DropButton));
+        foreach (var button in new[] { "drop", "ccam" }) Assert.True(Has(SceneNames.Cleaning, ActionTarget.OnScreenButton, button));
+        Assert.True(Has(SceneNames.Launcher, ActionTarget.Key, nameof(Key.Enter)));
 
-        foreach (var n in new[] { "0", "1", "2", "3" }) Assert.Contains(In(SceneNames.Cleaning), x => x.Target == MappingTarget.ControllerButton && x.Name == n);
+        foreach (var n in new[] { "0", "1", "2", "3" }) Assert.Contains(In(SceneNames.Cleaning), x => x.Target == ActionTarget.ControllerButton && x.Name == n);
         Assert.Contains(In(SceneNames.FreeFlight), x => x.Device == InputDevice.Mouse && x.Name == "Mouse X");
-        Assert.Contains(In(SceneNames.FreeFlight), x => x.Device == InputDevice.Controller && x.Name == "Mouse Y");
-        Assert.Contains(In(SceneNames.Combat), x => x.Target == MappingTarget.Tilt && x.Name == "x");
-        Assert.Contains(In(SceneNames.Combat), x => x.Target == MappingTarget.Tilt && x.Name == "y");
+        Assert.Contains(In(SceneNames.Combat), x => x.Target == ActionTarget.Tilt && x.Name == "x");
+        Assert.Contains(In(SceneNames.Combat), x => x.Target == ActionTarget.Tilt && x.Name == "y");
     }
 
     [Fact]
     public void No_row_takes_a_key_the_game_reads_itself_and_no_input_drives_one_target_twice_in_a_scene()
     {
-        // The delivery mode's unlock reads A in every scene; room cleaning reads F, C, G and B; its menu reads Escape.
-        var gameKeys = new Dictionary<string, Key[]>
-        {
-            [SceneNames.Cleaning] = [Key.F, Key.C, Key.G, Key.B],
-            [SceneNames.CleaningMenu] = [Key.Escape],
-            [SceneNames.Combat] = [Key.C, Key.F, Key.G, Key.B],
-        };
-
         foreach (var scene in KnownScenes)
         {
-            var own = gameKeys.GetValueOrDefault(scene, []).Append(Key.A).ToList();
             var rows = In(scene);
-            Assert.DoesNotContain(rows, x => x.Device == InputDevice.Keyboard && x.Target != MappingTarget.SceneKey && own.Contains((Key)x.Code));
-            var targets = rows.Select(x => (x.Device, x.Code, x.Target, x.Name)).ToList();
-            Assert.Equal(targets.Count, targets.Distinct().Count());
 
-            var desktopKeys = rows.Where(x => x.Target == MappingTarget.Desktop).Select(x => x.Code).ToList();
-            Assert.DoesNotContain(rows, x => x.Device == InputDevice.Keyboard && x.Target != MappingTarget.Desktop && desktopKeys.Contains(x.Code));
+            // Keys a scene's components read themselves (room cleaning's F, C, G, B; its menu's Escape; the delivery
+            // menu's A) are theirs alone.
+            var own = rows.Where(x => x.Action.Fixed && x.Target is ActionTarget.SceneKey or ActionTarget.Key && x.Device == InputDevice.Keyboard).Select(x => x.Code).ToList();
+            Assert.DoesNotContain(rows, x => x.Device == InputDevice.Keyboard && !x.Action.Fixed && own.Contains(x.Code));
+            var targets = rows.Select(x => (x.Ref, x.Target, x.Name)).ToList();
+            Assert.True(targets.Count == targets.Distinct().Count(), $"{scene}: {string.Join(", ", targets.GroupBy(t => t).Where(g => g.Count() > 1).Select(g => g.Key))}");
+
+            var desktopKeys = rows.Where(x => x.Target == ActionTarget.Desktop).Select(x => x.Code).ToList();
+            Assert.DoesNotContain(rows, x => x.Device == InputDevice.Keyboard && x.Target != ActionTarget.Desktop && x.Target != ActionTarget.Key && desktopKeys.Contains(x.Code));
         }
 
-        Assert.DoesNotContain(InputMapping.Bindings, x => x.Device == InputDevice.Keyboard && x.Code == (int)Key.A);
+        // A steers in every flying mode and unlocks only in the delivery menu.
+        var a = InputMapping.Bindings.Where(x => x.Device == InputDevice.Keyboard && x.Code == (int)Key.A).ToList();
+        Assert.Equal(["cleaning.left", "combat.left", "delivery-menu.unlock", "delivery.left", "free-flight.turn-left"], a.Select(x => x.Action.Id).Order(StringComparer.Ordinal));
 
         // Key rows are named as play scripts name the key, so `key W down` in a script reads as the W row here.
         foreach (var row in InputMapping.Bindings.Where(x => x.Device == InputDevice.Keyboard))
@@ -91,7 +90,7 @@ public class InputMappingTests
             Assert.True(Enum.TryParse<Key>(row.Input, out var key) && (int)key == row.Code && key != Key.None, $"key row '{row.Input}' does not name its key");
         }
 
-        foreach (var row in InputMapping.Bindings.Where(x => x.Target == MappingTarget.Key)) Assert.True(Enum.TryParse<Key>(row.Name, out _), row.Name);
+        foreach (var row in InputMapping.Bindings.Where(x => x.Target == ActionTarget.Key)) Assert.True(Enum.TryParse<Key>(row.Name, out _), row.Name);
     }
 
     [Fact]

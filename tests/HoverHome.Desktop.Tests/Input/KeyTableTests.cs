@@ -48,14 +48,14 @@ public class KeyTableTests
         // delivery menu's first button in reading order).
         var uiFocus = UiSystem.For(game.Host.Runtime)!;
         var guiMenu = scene == SceneNames.CleaningMenu;
-        if (row.Target == MappingTarget.GuiFocus && row.Name == "press")
+        if (row.Target == ActionTarget.GuiFocus && row.Name == "press")
         {
             if (guiMenu) gui.MoveFocus(Vector2.UnitX);
             else Assert.True(uiFocus.MoveFocus(Vector2.UnitX));
         }
 
         // A control on a panel that opens later in play (a tip, a result panel): open that panel, as play would.
-        if (row.Target == MappingTarget.Control)
+        if (row.Target == ActionTarget.Control)
         {
             for (var o = game.Host.Runtime.FindByPath(row.Name); o is not null; o = o.Parent)
             {
@@ -66,7 +66,7 @@ public class KeyTableTests
         }
 
         // What the control runs, read now: a handler may load another scene (a result panel's menu button).
-        var button = row.Target == MappingTarget.Control ? game.Host.Component<UiButton>(row.Name) : null;
+        var button = row.Target == ActionTarget.Control ? game.Host.Component<UiButton>(row.Name) : null;
         HoverHome.Runtime.Ui.HandlerBinding[] bindings = button is null ? [] : button.OnClick.Length > 0 ? button.OnClick : [.. button.OnPointerDown, .. button.OnPointerUp];
 
         game.Input.KeyDown(k);
@@ -74,24 +74,24 @@ public class KeyTableTests
         var sign = MathF.Sign(row.Scale);
         switch (row.Target)
         {
-            case MappingTarget.JoystickAxis:
+            case ActionTarget.JoystickAxis:
                 Assert.Equal(sign, MathF.Sign(VirtualInput.GetAxis(row.Name)));
                 break;
-            case MappingTarget.DeviceAxis:
+            case ActionTarget.DeviceAxis:
                 Assert.Equal(sign, MathF.Sign(GameInput.GetAxis(row.Name)));
                 break;
-            case MappingTarget.Slider:
+            case ActionTarget.Slider:
                 var slider = game.Host.FindComponent<UiSlider>()!;
                 Assert.True(slider.IsPressed);
                 Assert.Equal(sign, MathF.Sign(slider.Value));
                 break;
-            case MappingTarget.OnScreenButton:
+            case ActionTarget.OnScreenButton:
                 Assert.True(VirtualInput.GetButton(row.Name));
                 break;
-            case MappingTarget.Tilt:
+            case ActionTarget.Tilt:
                 Assert.NotEqual(new Vector3(0f, 0f, -1f), GameInput.Acceleration);
                 break;
-            case MappingTarget.TouchZone:
+            case ActionTarget.TouchZone:
                 var held = TouchZoneInput.Get(row.Name.Split(' ')[0]);
                 Assert.True(held.Held);
                 if (row.Name.EndsWith(" x", StringComparison.Ordinal)) Assert.Equal(sign, MathF.Sign(held.Drag.X));
@@ -104,10 +104,10 @@ public class KeyTableTests
         var trace = game.Trace[before..];
         switch (row.Target)
         {
-            case MappingTarget.TouchZone:
+            case ActionTarget.TouchZone:
                 Assert.False(TouchZoneInput.Get(row.Name.Split(' ')[0]).Held);
                 break;
-            case MappingTarget.Control:
+            case ActionTarget.Control:
                 // The click runs the button's own handlers, as a tap on it does; a button held down (slow motion)
                 // runs its press handler as the key goes down and its release handler as it comes up.
                 foreach (var binding in bindings)
@@ -116,31 +116,31 @@ public class KeyTableTests
                 }
 
                 break;
-            case MappingTarget.Desktop:
+            case ActionTarget.Desktop:
                 switch (row.Name)
                 {
-                    case InputMapping.Help: Assert.True(game.Comfort.HelpVisible); break;
-                    case InputMapping.Stats: Assert.True(game.Comfort.StatsVisible); break;
-                    case InputMapping.Fullscreen: Assert.Equal(1, game.Comfort.FullscreenRequests); break;
-                    case InputMapping.Screenshot: Assert.Equal(1, game.Comfort.ScreenshotRequests); break;
-                    case InputMapping.Back: Assert.Matches("back (pressed|asked|opened)", trace); break;
-                    case InputMapping.Settings: Assert.Equal(HoverHome.Desktop.Host.HostCardKind.Settings, Assert.Single(game.Activity.Cards).Kind); break;
-                    case InputMapping.DebugView: Assert.True(HoverHome.Runtime.Rendering.DebugView.For(game.Host.Runtime)!.Enabled); break;
+                    case DesktopControls.Help: Assert.True(game.Comfort.HelpVisible); break;
+                    case DesktopControls.Stats: Assert.True(game.Comfort.StatsVisible); break;
+                    case DesktopControls.Fullscreen: Assert.Equal(1, game.Comfort.FullscreenRequests); break;
+                    case DesktopControls.Screenshot: Assert.Equal(1, game.Comfort.ScreenshotRequests); break;
+                    case DesktopControls.Back: Assert.Matches("back (pressed|asked|opened)", trace); break;
+                    case DesktopControls.Settings: Assert.Equal(HoverHome.Desktop.Host.HostCardKind.Settings, Assert.Single(game.Activity.Cards).Kind); break;
+                    case DesktopControls.DebugView: Assert.True(HoverHome.Runtime.Rendering.DebugView.For(game.Host.Runtime)!.Enabled); break;
                     default: Assert.Fail($"no check for desktop function {row.Name}"); break;
                 }
 
                 break;
-            case MappingTarget.GuiFocus when row.Name == "press" && guiMenu:
+            case ActionTarget.GuiFocus when row.Name == "press" && guiMenu:
                 Assert.Equal(1, game.Host.Component<HoverHome.Game.menu>("Menu").ind);
                 break;
-            case MappingTarget.GuiFocus when row.Name == "press":
+            case ActionTarget.GuiFocus when row.Name == "press":
                 // The focused button's click runs its handlers, as a tap on it does.
                 Assert.Contains("handler ", trace, StringComparison.Ordinal);
                 break;
-            case MappingTarget.GuiFocus:
+            case ActionTarget.GuiFocus:
                 Assert.True(guiMenu ? gui.HasFocus : uiFocus.Focused is not null);
                 break;
-            case MappingTarget.SceneKey when scene == SceneNames.Launcher:
+            case ActionTarget.SceneKey or ActionTarget.Key when scene == SceneNames.Launcher:
                 // Up and Down choose (they wrap), Enter and the number keys open a mode.
                 if (k is Key.Up or Key.Down) Assert.Equal(k == Key.Up ? LauncherEntries.All.Count - 1 : 1, game.Host.Component<LauncherMenu>("Menu").Chosen);
                 else Assert.Contains("scene-load", trace, StringComparison.Ordinal);

@@ -144,11 +144,15 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void The_unlock_component_outlives_scene_loads_and_a_second_one_removes_itself()
+    public void The_unlock_component_outlives_scene_loads_and_a_second_one_removes_itself_and_A_opens_nothing_off_the_level_selection()
     {
         using var m = MenuScene.Open();
         var first = AdManager.Instance;
         Assert.NotNull(first);
+
+        // The front panel: the level selection is not on screen.
+        m.Tap(Key.A);
+        Assert.Equal(0, m.Pref("dust_Level0"));
 
         m.Host.Load(MenuScene.Scene);
         m.Step(2);
@@ -158,7 +162,11 @@ public class LevelSelectionTests
 
         Assert.Same(first, AdManager.Instance);
         Assert.Single(m.Host.Runtime.AllObjects(false), o => o.GetComponent<AdManager>() is not null);
+
+        // In a level A steers the drone: it opens no level there.
         m.Tap(Key.A);
+        Assert.Equal(0, m.Pref("dust_Level0"));
+        first.UnlockCallBack();
         Assert.Equal(1, m.Pref("dust_Level0"));
     }
 

@@ -39,6 +39,29 @@ public sealed class FilePreferenceStorePersistenceTests
     }
 
     [Fact]
+    public void A_deleted_key_stays_gone_after_a_reopen_even_deleted_inside_a_frame_and_the_others_stay()
+    {
+        using var folder = new TempDataFolder();
+        using (var store = new FilePreferenceStore(folder.Path))
+        {
+            store.SetString("a", "x");
+            store.SetInt("b", 2);
+            store.SetFloat("c", 3f);
+            store.Flush();
+            store.BeginFrame();
+            store.DeleteKey("a");
+            store.DeleteKey("c");
+            store.DeleteKey("never");
+            Assert.False(store.HasKey("a"));
+            store.EndFrame();
+        }
+
+        using var reopened = new FilePreferenceStore(folder.Path);
+        Assert.False(reopened.HasKey("a") || reopened.HasKey("c"));
+        Assert.Equal(2, reopened.GetInt("b"));
+    }
+
+    [Fact]
     public void Floats_survive_a_reopen_bit_for_bit()
     {
         float[] values =

@@ -1,7 +1,7 @@
-namespace HoverHome.Desktop.Input;
+namespace HoverHome.Runtime.Input;
 
-/// <summary>What a mapped input drives.</summary>
-internal enum MappingTarget
+/// <summary>What an action drives when one of its inputs is held (see <see cref="InputAction"/>).</summary>
+public enum ActionTarget
 {
     /// <summary>A device axis the game reads with GameInput.GetAxis.</summary>
     DeviceAxis,
@@ -36,7 +36,10 @@ internal enum MappingTarget
     /// </summary>
     TouchZone,
 
-    /// <summary>Presses the game key of this name while the input is held (a controller button standing for a key).</summary>
+    /// <summary>
+    /// Presses the game key of this name while the input is held (a controller button standing for a key); the key
+    /// itself reaches the game as itself.
+    /// </summary>
     Key,
 
     /// <summary>A key the scene's own components read; the row drives nothing and is there for the help.</summary>
@@ -49,6 +52,6 @@ internal enum MappingTarget
     /// </summary>
     GuiFocus,
 
-    /// <summary>A function of the desktop player itself (help, statistics, fullscreen, screenshot, back, settings).</summary>
+    /// <summary>A function of the host itself (help, statistics, fullscreen, screenshot, back, settings).</summary>
     Desktop,
 }

@@ -1,0 +1,21 @@
+using HoverHome.Runtime.Input;
+
+namespace HoverHome.Game;
+
+/// <summary>
+/// The delivery menu's actions: arrows move a focus ring over the buttons a finger could press, Enter or Space
+/// presses. A is read by the unlock component itself, only while the level selection shows.
+/// </summary>
+public static class DeliveryMenuControls
+{
+    /// <summary>The mode.</summary>
+    public static ActionMode Mode { get; } = new("delivery-menu", "Delivery menu", ["ManuBackUp"],
+    [
+        new("delivery-menu.left", "choose the button to the left", ActionTarget.GuiFocus, "left", 1, ["Left", "PadLeft"]),
+        new("delivery-menu.right", "choose the button to the right", ActionTarget.GuiFocus, "right", 1, ["Right", "PadRight"]),
+        new("delivery-menu.up", "choose the button above", ActionTarget.GuiFocus, "up", 1, ["Up", "PadUp"]),
+        new("delivery-menu.down", "choose the button below", ActionTarget.GuiFocus, "down", 1, ["Down", "PadDown"]),
+        new("delivery-menu.press", "press the chosen button", ActionTarget.GuiFocus, "press", 1, ["Enter", "Space", "PadA"]),
+        new("delivery-menu.unlock", "open the level on the unlock board (level selection)", ActionTarget.SceneKey, "", 1, ["A"]) { Fixed = true },
+    ]);
+}

@@ -1,0 +1,24 @@
+namespace HoverHome.Runtime.Input;
+
+/// <summary>
+/// The actions of one mode of play (the delivery levels, a menu, combat...) and the scenes they apply in (none: every
+/// scene). Each mode declares its own in one table; the host reads devices, applies the player's bindings and shows
+/// them, and knows nothing of what they drive.
+/// </summary>
+public sealed record ActionMode(string Id, string Title, string[] Scenes, IReadOnlyList<InputAction> Actions)
+{
+    /// <summary>Whether the mode's actions apply in a scene.</summary>
+    public bool AppliesIn(string scene) => Scenes.Length == 0 || Array.IndexOf(Scenes, scene) >= 0;
+
+    /// <summary>Whether a component of the mode reads this key itself (a fixed action of the scene takes it).</summary>
+    public bool ReadsKey(Key key)
+    {
+        var name = key.ToString();
+        foreach (var a in Actions)
+        {
+            if (a.Fixed && a.Target is ActionTarget.SceneKey or ActionTarget.Key && Array.IndexOf(a.Defaults, name) >= 0) return true;
+        }
+
+        return false;
+    }
+}
