@@ -221,17 +221,14 @@ internal static class DesktopApp
         runtime.Faults = script is not null || options.Strict ? FaultPolicy.Stop : FaultPolicy.Contain;
         if (options.Seed is { } seed) runtime.Random = new Random(seed);
         host.Prepare(runtime, script is not null);
-        StandardModules.Install(runtime, host.Kind);
-        DesktopHostActivity.Install(runtime, new DesktopHostOptions
+        var hostOptions = new DesktopHostOptions
         {
             AdsOn = options.AdsGiven ? options.Ads : Comfort.DeskSettings.Load(store).Adverts,
             Channel = options.Channel,
             Trace = options.Trace,
             DataFolder = dataFolder,
-        });
-        Comfort.DeskComfort.Install(runtime, adsSetByCommandLine: options.AdsGiven);
-        host.Attach(runtime);
-        runtime.AddModule(new SaveProblemNotice(store));
+        };
+        DesktopModules.Install(runtime, host, store, hostOptions, adsSetByCommandLine: options.AdsGiven);
 
         // A headless run plays into the silent backend; nothing in the executable reads its record of calls, which
         // would only grow with every sound.

@@ -16,9 +16,7 @@ internal sealed class HeadlessFrameHost(int width = FixedScreen.ReferenceWidth, 
 
     public void Prepare(GameRuntime runtime, bool scripted) => runtime.SetService<IScreen>(new FixedScreen(width, height));
 
-    public void Attach(GameRuntime runtime)
-    {
-    }
+    public IRuntimeModule? CreateDrawing(GameRuntime runtime, Comfort.DeskComfort comfort) => null;
 
     public float BeginFrame() => DesktopApp.FixedFrameTime;
 

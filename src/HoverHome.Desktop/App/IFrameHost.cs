@@ -11,8 +11,8 @@ internal interface IFrameHost : IDisposable
     /// <summary>Sets the services the standard modules should find (screen, input source, sound); before they install.</summary>
     void Prepare(GameRuntime runtime, bool scripted);
 
-    /// <summary>Adds the host's own modules (drawing); after the standard ones.</summary>
-    void Attach(GameRuntime runtime);
+    /// <summary>The host's drawing module (the window's renderer), or null; <see cref="DesktopModules"/> adds it.</summary>
+    IRuntimeModule? CreateDrawing(GameRuntime runtime, Comfort.DeskComfort comfort);
 
     /// <summary>Starts a frame; returns the real frame time in seconds (used unless a fixed time applies).</summary>
     float BeginFrame();

@@ -44,7 +44,7 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay, I
     public IReadOnlyList<HostCard> Cards => _cards;
 
     /// <summary>
-    /// Makes the desktop host the runtime's host activity (installing the host bridge if the runtime has none) and
+    /// Makes the desktop host the runtime's host activity (on the host bridge the standard modules installed) and
     /// offers it as a service. Throws <see cref="ArgumentException"/> for a channel that is not one of
     /// <see cref="DesktopHostOptions.Channels"/>.
     /// </summary>
@@ -53,7 +53,7 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay, I
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         var host = new DesktopHostActivity(runtime, options);
-        var bridge = runtime.GetService<HostBridgeModule>() ?? runtime.AddModule(new HostBridgeModule());
+        var bridge = runtime.GetService<HostBridgeModule>() ?? throw new InvalidOperationException("the desktop host goes onto the host bridge, which the standard modules install first");
         bridge.Host = host;
         runtime.SetService(host);
         runtime.SetService<IInputGate>(host);

@@ -88,7 +88,7 @@ internal sealed class WindowFrameHost : IFrameHost
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>The drawing module (after <see cref="Attach"/>).</summary>
+    /// <summary>The drawing module (after <see cref="CreateDrawing"/>).</summary>
     public DesktopRenderer Renderer => _renderer ?? throw new InvalidOperationException("the window is not attached to a runtime yet");
 
     public void Prepare(GameRuntime runtime, bool scripted)
@@ -101,12 +101,12 @@ internal sealed class WindowFrameHost : IFrameHost
         if (!scripted) runtime.SetService<IInputSource>(new RaylibInputSource(runtime));
     }
 
-    public void Attach(GameRuntime runtime)
+    public IRuntimeModule? CreateDrawing(GameRuntime runtime, DeskComfort comfort)
     {
-        _comfort = DeskComfort.Install(runtime);
+        _comfort = comfort;
         _comfort.SoundChanged += s => _audio?.SetGains(s.EffectsVolume / 100f, s.DroneVolume / 100f);
         _renderer = new DesktopRenderer(_stats, _comfort, _textFont.GetAwaiter().GetResult());
-        runtime.AddModule(_renderer);
+        return _renderer;
     }
 
     public float BeginFrame()

@@ -143,8 +143,9 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     /// <summary>Pairs currently touching or overlapping.</summary>
     internal int ContactPairCount => _pairs.Count;
 
-    /// <summary>The physics of a runtime, added to it when it has none yet.</summary>
-    public static PhysicsWorld Of(GameRuntime runtime) => runtime.GetService<PhysicsWorld>() ?? runtime.AddModule(new PhysicsWorld());
+    /// <summary>The physics of a runtime; its host installed it with the standard modules.</summary>
+    public static PhysicsWorld Of(GameRuntime runtime) =>
+        runtime.GetService<PhysicsWorld>() ?? throw new InvalidOperationException("this runtime has no physics world: its host installs the standard modules before loading a scene");
 
     /// <inheritdoc />
     public void Attach(GameRuntime runtime)

@@ -29,7 +29,7 @@ public sealed class Camera : Component
     public new bool Live = true;
 
     /// <summary>The camera shown by the current runtime, or null.</summary>
-    public static Camera? Main => GameRuntime.CurrentOrNull is { } rt ? RenderWorld.For(rt).LiveCamera : null;
+    public static Camera? Main => GameRuntime.CurrentOrNull?.GetService<RenderWorld>()?.LiveCamera;
 
     /// <summary>
     /// World to view space, view space being right-handed with the camera looking down -Z (as the GPU expects); the

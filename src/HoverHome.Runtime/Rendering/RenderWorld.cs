@@ -58,8 +58,9 @@ public sealed class RenderWorld : IRuntimeModule
     /// <summary>The ambient colour: that of the last enabled ambient light, or a dim grey without one.</summary>
     public Color Ambient => _ambients.Count > 0 ? _ambients[^1].Color.Scaled(_ambients[^1].Intensity) : new Color(0.35f, 0.35f, 0.38f);
 
-    /// <summary>The render world of a runtime, made on first use (a runtime built without the standard modules gets one too).</summary>
-    public static RenderWorld For(GameRuntime runtime) => runtime.GetService<RenderWorld>() ?? runtime.AddModule(new RenderWorld());
+    /// <summary>The render world of a runtime; its host installed it with the standard modules.</summary>
+    public static RenderWorld For(GameRuntime runtime) =>
+        runtime.GetService<RenderWorld>() ?? throw new InvalidOperationException("this runtime has no render world: its host installs the standard modules before loading a scene");
 
     /// <inheritdoc />
     public void Attach(GameRuntime runtime)
