@@ -26,9 +26,6 @@ internal static class BackControls
         (SceneNames.DeliveryMenu, "Menu/Store/Back"),
         (SceneNames.DeliveryMenu, "Menu/FAQ/Card/Back"),
 
-        // The menu's front: its exit button, the host's exit flow (it asks before it quits).
-        (SceneNames.DeliveryMenu, "Menu/Front/Services/Exit"),
-
         // The combat drone: its Back button opens the launcher.
         (SceneNames.Combat, "Hud/Back"),
 
@@ -41,5 +38,9 @@ internal static class BackControls
     [
         (SceneNames.Cleaning, SceneNames.CleaningMenu),
         (SceneNames.Combat, SceneNames.Launcher),
+
+        // The delivery menu's front goes back to the launcher, as the room-cleaning title does; its Exit button
+        // still asks the host's exit question.
+        (SceneNames.DeliveryMenu, SceneNames.Launcher),
     ];
 }

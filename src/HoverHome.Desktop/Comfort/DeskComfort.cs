@@ -17,7 +17,7 @@ namespace HoverHome.Desktop.Comfort;
 /// F12 screenshot, F2 settings, and Escape. Escape closes a host card (the host does that itself and takes the key, so
 /// nothing here or in the scene sees that press) or the desktop's help; in the
 /// scene shown it presses the first reachable control of <see cref="BackControls"/> (in the delivery levels, pause and
-/// resume through their own handlers; in the delivery menu, its back buttons and on its front the exit button), else
+/// resume through their own handlers; in the delivery menu, its back buttons), else
 /// opens the screen before where <see cref="BackControls.Scenes"/> names one; in the launcher it asks the host's exit
 /// flow. Where a scene's components read
 /// Escape themselves, it is theirs alone. Added after the runtime's own modules, so it sees the frame's input and the
@@ -30,6 +30,9 @@ internal sealed class DeskComfort : IRuntimeModule
 {
     /// <summary>The pause panel's own button the desktop's two buttons are copied from and placed beside.</summary>
     public const string ResumeButton = "PlayScreen/PausePanel/ResumeButton";
+
+    /// <summary>The delivery levels' pause panel.</summary>
+    public const string PausePanel = "PlayScreen/PausePanel";
 
     private GameRuntime? _runtime;
     private InputBinding? _backRow;
@@ -113,12 +116,57 @@ internal sealed class DeskComfort : IRuntimeModule
         if (state.GetKeyDown(Key.F2)) OpenSettings();
         if (state.GetKeyDown(Key.F4)) _runtime?.GetService<DebugView>()?.Toggle();
         if (state.GetKeyDown(Key.Escape)) Back();
+        PausePanelKeys(state);
+    }
+
+    /// <summary>The pause panel's buttons left to right, the order Tab goes through them.</summary>
+    public static readonly string[] PauseButtons = ["PlayScreen/PausePanel/SettingsButton", ResumeButton, "PlayScreen/PausePanel/QuitToLauncherButton"];
+
+    private bool _pauseShown;
+
+    // The delivery level's pause panel and its three buttons in PauseButtons order, found when the level opens.
+    private SceneObject? _pausePanel;
+    private readonly UiButton?[] _pauseButtons = new UiButton?[3];
+
+    /// <summary>
+    /// The delivery pause panel on keys: its focus starts on Resume each time it opens, the arrows and Tab move it,
+    /// Enter or Space press the focused button, M its quit button (as M takes the result panels' menu buttons).
+    /// </summary>
+    private void PausePanelKeys(InputState state)
+    {
+        var rt = _runtime!;
+        var shown = _pausePanel is { IsGone: false, ActiveInHierarchy: true };
+        var opened = shown && !_pauseShown;
+        _pauseShown = shown;
+        if (!shown || UiSystem.For(rt) is not { } ui || rt.GetService<IInputGate>()?.Blocks(default) == true) return;
+        if (opened || ui.Focused is null) FocusPause(ui, 1);
+        if (state.GetKeyDown(Key.Left)) ui.MoveFocus(-System.Numerics.Vector2.UnitX);
+        if (state.GetKeyDown(Key.Right)) ui.MoveFocus(System.Numerics.Vector2.UnitX);
+        if (state.GetKeyDown(Key.Up)) ui.MoveFocus(-System.Numerics.Vector2.UnitY);
+        if (state.GetKeyDown(Key.Down)) ui.MoveFocus(System.Numerics.Vector2.UnitY);
+        if (state.GetKeyDown(Key.Tab))
+        {
+            var at = Array.IndexOf(_pauseButtons, ui.Focused);
+            var step = state.GetKey(Key.Shift) ? _pauseButtons.Length - 1 : 1;
+            FocusPause(ui, (Math.Max(0, at) + step) % _pauseButtons.Length);
+        }
+
+        if (state.GetKeyDown(Key.Enter) || state.GetKeyDown(Key.Space)) ui.PressFocus();
+        else if (state.GetKeyDown(Key.M) && _pauseButtons[2] is { } quit) ui.Click(quit);
+    }
+
+    private void FocusPause(UiSystem ui, int index)
+    {
+        if (_pauseButtons[index] is { } b) ui.FocusOn(b);
     }
 
     /// <inheritdoc />
     public void SceneLoaded(string sceneName)
     {
         var rt = _runtime!;
+        _pausePanel = null;
+        Array.Clear(_pauseButtons);
+        _pauseShown = false;
         if (sceneName == SceneNames.Delivery) AddPauseButtons();
         GroundShadows.AddTo(rt, sceneName);
         if (sceneName == SceneNames.Delivery) LevelRecord.AddTo(rt);
@@ -231,11 +279,15 @@ internal sealed class DeskComfort : IRuntimeModule
         var rt = _runtime!;
         if (rt.FindByPath(ResumeButton) is not { } resume || resume.Parent is not { } panel) return;
         Copy(resume, panel, "SettingsButton", "Settings", -300f, OpenSettings);
-        Copy(resume, panel, "QuitToLauncherButton", "Quit to menu", 300f, () =>
+        // It says where it goes: the launcher when the build has one, else the deliveries' own menu.
+        var launcher = rt.Content.Build.IndexOf(SceneNames.Launcher) >= 0;
+        Copy(resume, panel, "QuitToLauncherButton", launcher ? "Quit to launcher" : "Quit to menu", 300f, () =>
         {
             rt.Time.TimeScale = 1f;
-            rt.RequestScene(SceneNames.Launcher);
+            rt.RequestScene(launcher ? SceneNames.Launcher : SceneNames.DeliveryMenu);
         });
+        _pausePanel = panel;
+        for (var i = 0; i < PauseButtons.Length; i++) _pauseButtons[i] = rt.FindByPath(PauseButtons[i])?.GetComponent<UiButton>();
     }
 
     private static void Copy(SceneObject original, SceneObject parent, string name, string caption, float x, Action click)

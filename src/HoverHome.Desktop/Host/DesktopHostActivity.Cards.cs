@@ -132,6 +132,7 @@ public sealed partial class DesktopHostActivity
             }
         }
 
+        card.ResetFocus();
         _cards.Add(card);
         Note("show", card);
     }

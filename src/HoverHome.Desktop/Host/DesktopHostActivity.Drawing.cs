@@ -22,6 +22,9 @@ public sealed partial class DesktopHostActivity
     private static readonly Color ProgressColor = new(0.96f, 0.72f, 0.18f);
     private static readonly Color ChosenRow = new(0.2f, 0.3f, 0.45f);
 
+    // The menus' focus ring colour, so a card's focus looks like theirs.
+    private static readonly Color FocusRing = new(1f, 0.84f, 0.29f);
+
     /// <inheritdoc />
     public void DrawOverlay()
     {
@@ -63,9 +66,11 @@ public sealed partial class DesktopHostActivity
         {
             var rect = HostCardLayout.Button(card, in parts, b);
             var button = card.Buttons[b];
-            var color = top && rect.Contains(pointer) ? ButtonHover : button.Action == HostButtonAction.Close ? ButtonColor : PrimaryButton;
+            var focused = top && card.FocusedButton == b;
+            var color = (top && rect.Contains(pointer)) || focused ? ButtonHover : button.Action == HostButtonAction.Close ? ButtonColor : PrimaryButton;
             Fill(list, rect, color, 1f);
             Text(list, rect, button.Label.AsMemory(), HostCardLayout.ButtonFont * s, TextAlign.MiddleCenter, false);
+            if (focused) Ring(list, rect, s);
         }
     }
 
@@ -76,7 +81,12 @@ public sealed partial class DesktopHostActivity
         {
             var row = card.Rows[r];
             var rect = HostCardLayout.Row(in parts, r);
-            if (r == card.ChosenRow) Fill(list, rect, ChosenRow, 1f);
+            if (r == card.ChosenRow)
+            {
+                Fill(list, rect, ChosenRow, 1f);
+                if (top) Ring(list, rect, s);
+            }
+
             Text(list, new Rect(rect.X + (12f * s), rect.Y, rect.Width * 0.5f, rect.Height), row.Label.AsMemory(), HostCardLayout.BodyFont * s, TextAlign.MiddleLeft, false);
             for (var d = -1; d <= 1; d += 2)
             {
@@ -87,6 +97,16 @@ public sealed partial class DesktopHostActivity
 
             Text(list, HostCardLayout.RowValue(in parts, r), row.Value.AsMemory(), HostCardLayout.BodyFont * s, TextAlign.MiddleCenter, false);
         }
+    }
+
+    // Four thin bars just outside a rectangle, as the menus ring their focused button.
+    private static void Ring(DrawList list, Rect r, float scale)
+    {
+        var w = MathF.Max(2f, 3f * scale);
+        Fill(list, new Rect(r.X - w, r.Y - w, r.Width + (2f * w), w), FocusRing, 1f);
+        Fill(list, new Rect(r.X - w, r.Bottom, r.Width + (2f * w), w), FocusRing, 1f);
+        Fill(list, new Rect(r.X - w, r.Y, w, r.Height), FocusRing, 1f);
+        Fill(list, new Rect(r.Right, r.Y, w, r.Height), FocusRing, 1f);
     }
 
     private static void Fill(DrawList list, Rect rect, Color color, float amount) => list.Add(new DrawCommand

@@ -36,9 +36,9 @@ public sealed partial class DesktopHostActivity
             // release must not do so as well.
             state.TakeKey(Key.Escape);
         }
-        else if (_cards.Count > 0 && _cards[^1].Rows.Count > 0)
+        else if (_cards.Count > 0)
         {
-            RowKeys(_cards[^1], state);
+            CardKeys(_cards[^1], state);
         }
 
         var events = state.PointerEvents;
@@ -83,14 +83,66 @@ public sealed partial class DesktopHostActivity
         }
     }
 
-    // Up and Down choose a settings row, Left and Right step it, Enter and Space step it right.
-    private static void RowKeys(HostCard card, InputState state)
+    // The keys a card's focus answers to; each press of one is the card's alone, so the menu or level behind never
+    // sees it (Enter closing a card must not also open the launcher's chosen mode).
+    private static readonly Key[] CardKeyList = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab, Key.Enter, Key.Space];
+
+    /// <summary>
+    /// The focus ring of the top card: Left and Right step the focused settings row or move along the buttons, Up and
+    /// Down go through the rows and down to the buttons, Tab goes forward through all of them (Shift+Tab back), Enter
+    /// and Space press the focused button or step the focused row right.
+    /// </summary>
+    private void CardKeys(HostCard card, InputState state)
     {
-        var n = card.Rows.Count;
-        if (state.GetKeyDown(Key.Down)) card.ChosenRow = (card.ChosenRow + 1) % n;
-        if (state.GetKeyDown(Key.Up)) card.ChosenRow = (card.ChosenRow + n - 1) % n;
-        if (state.GetKeyDown(Key.Left)) card.Rows[card.ChosenRow].Change(-1);
-        if (state.GetKeyDown(Key.Right) || state.GetKeyDown(Key.Enter) || state.GetKeyDown(Key.Space)) card.Rows[card.ChosenRow].Change(1);
+        for (var k = 0; k < CardKeyList.Length; k++)
+        {
+            var key = CardKeyList[k];
+            if (!state.GetKeyDown(key)) continue;
+            state.TakeKey(key);
+
+            // An earlier key of this frame may have pressed a button and closed the card.
+            if (_cards.Count == 0 || !ReferenceEquals(_cards[^1], card)) return;
+            CardKey(card, key, state.GetKey(Key.Shift));
+        }
+    }
+
+    private void CardKey(HostCard card, Key key, bool shift)
+    {
+        var n = card.FocusCount;
+        if (n == 0) return;
+        var rows = card.Rows.Count;
+        var buttons = card.Buttons.Count;
+        var row = card.ChosenRow;
+        var button = card.FocusedButton;
+        switch (key)
+        {
+            case Key.Tab:
+                card.Focus = (card.Focus + (shift ? n - 1 : 1)) % n;
+                break;
+            case Key.Left or Key.Right when row >= 0:
+                card.Rows[row].Change(key == Key.Left ? -1 : 1);
+                break;
+            case Key.Left or Key.Right when buttons > 0:
+                card.Focus = rows + ((button + (key == Key.Left ? buttons - 1 : 1)) % buttons);
+                break;
+            case Key.Up or Key.Down when rows == 0:
+                // A card of buttons alone: up and down go along them as left and right do.
+                card.Focus = (button + (key == Key.Up ? buttons - 1 : 1)) % buttons;
+                break;
+            case Key.Down:
+                // Down the rows, off the last one onto the buttons, and from the buttons round to the top.
+                card.Focus = row >= 0 ? row + 1 < n ? row + 1 : 0 : 0;
+                break;
+            case Key.Up:
+                card.Focus = row > 0 ? row - 1 : row == 0 ? (buttons > 0 ? rows : rows - 1) : rows - 1;
+                break;
+            case Key.Enter or Key.Space when row >= 0:
+                card.Rows[row].Change(1);
+                break;
+            case Key.Enter or Key.Space when button >= 0:
+                Press(card, button);
+                break;
+        }
     }
 
     /// <summary>
@@ -118,7 +170,7 @@ public sealed partial class DesktopHostActivity
 
     private static void StepRow(HostCard card, int target)
     {
-        card.ChosenRow = target / 2;
+        card.Focus = target / 2;
         card.Rows[target / 2].Change((target % 2) == 0 ? -1 : 1);
     }
 

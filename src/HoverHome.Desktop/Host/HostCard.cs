@@ -34,8 +34,36 @@ public sealed class HostCard
     /// <summary>The rows of a settings card, top to bottom (none for other cards).</summary>
     public IReadOnlyList<HostCardRow> Rows { get; init; } = [];
 
-    /// <summary>The row the keyboard acts on.</summary>
-    public int ChosenRow { get; internal set; }
+    /// <summary>
+    /// What the keyboard focus is on: the rows first (0 to rows - 1), then the buttons left to right. Arrows or Tab
+    /// move it, Enter or Space press it (step a row right, press a button).
+    /// </summary>
+    public int Focus { get; internal set; }
+
+    /// <summary>The focused row, or -1 while the focus is on a button.</summary>
+    public int ChosenRow => Focus < Rows.Count ? Focus : -1;
+
+    /// <summary>The focused button, or -1 while the focus is on a row.</summary>
+    public int FocusedButton => Focus >= Rows.Count ? Focus - Rows.Count : -1;
+
+    /// <summary>How many things the focus goes over: the rows and the buttons.</summary>
+    public int FocusCount => Rows.Count + Buttons.Count;
+
+    /// <summary>
+    /// Puts the focus where a card starts: on the first row, or on the first button, except that a question whose
+    /// answer cannot be taken back (the quit question) starts on its safe answer, the button that only closes it.
+    /// </summary>
+    internal void ResetFocus()
+    {
+        Focus = 0;
+        if (Kind != HostCardKind.Exit) return;
+        for (var b = 0; b < Buttons.Count; b++)
+        {
+            if (Buttons[b].Action != HostButtonAction.Close) continue;
+            Focus = Rows.Count + b;
+            return;
+        }
+    }
 
     /// <summary>The buttons along the bottom, left to right.</summary>
     public IReadOnlyList<HostCardButton> Buttons { get; }

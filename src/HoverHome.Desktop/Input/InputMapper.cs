@@ -62,6 +62,10 @@ internal sealed class InputMapper
     private readonly bool[] _gui = new bool[GuiFocusNames.Length];
     private readonly bool[] _guiLast = new bool[GuiFocusNames.Length];
 
+    // The buttons a menu's focus starts on in the scene shown (MenuFocus), found once per scene.
+    private readonly List<UiButton> _firstFocus = [];
+    private string? _firstFocusScene;
+
     private readonly bool[] _controller = new bool[InputState.ButtonCount];
     private readonly bool[] _controllerPressed = new bool[InputState.ButtonCount];
 
@@ -284,11 +288,14 @@ internal sealed class InputMapper
     // sees it (input comes first in the frame).
     private void ApplyGuiFocus()
     {
+        // While a host card shows, the focus keys are the card's: the menu behind it neither moves nor presses.
+        var card = _runtime.GetService<IInputGate>()?.Blocks(default) == true;
+        if (!card && _appliesScene is { } scene && MenuFocus.Scenes.Contains(scene)) KeepMenuFocus(scene);
         for (var k = 0; k < _gui.Length; k++)
         {
             var down = _gui[k] && !_guiLast[k];
             _guiLast[k] = _gui[k];
-            if (!down) continue;
+            if (!down || card) continue;
             var direction = k switch { 0 => -Vector2.UnitX, 1 => Vector2.UnitX, 2 => -Vector2.UnitY, _ => Vector2.UnitY };
 
             // A menu drawn with the GUI takes the focus keys; any other goes by its on-screen buttons.
@@ -303,6 +310,38 @@ internal sealed class InputMapper
                 else ui.MoveFocus(direction);
             }
         }
+    }
+
+    /// <summary>
+    /// A menu always shows its focus, live from its first frame: when no reachable button has it, it goes to the
+    /// screen's first choice (<see cref="MenuFocus"/>).
+    /// </summary>
+    private void KeepMenuFocus(string scene)
+    {
+        if (GuiSystem.For(_runtime) is { HasButtons: true } gui)
+        {
+            if (!gui.HasFocus) gui.MoveFocus(Vector2.Zero);
+            return;
+        }
+
+        if (UiSystem.For(_runtime) is not { } ui || ui.Focused is not null) return;
+        // Found again for a new scene, or the same one opened again (its old buttons are gone).
+        if (!ReferenceEquals(scene, _firstFocusScene) || (_firstFocus.Count > 0 && _firstFocus[0].Owner.IsGone))
+        {
+            _firstFocusScene = scene;
+            _firstFocus.Clear();
+            foreach (var (s, path) in MenuFocus.Rows)
+            {
+                if (s == scene && _runtime.FindByPath(path)?.GetComponent<UiButton>() is { } b) _firstFocus.Add(b);
+            }
+        }
+
+        foreach (var b in _firstFocus)
+        {
+            if (ui.FocusOn(b)) return;
+        }
+
+        ui.MoveFocus(Vector2.Zero);
     }
 
     private static float Approach(float from, float to, float step) =>

@@ -59,6 +59,15 @@ internal sealed class RaylibInputSource : IInputSource
             if (_standsFor[i] != Key.None && _mapper.Applies(i) && !_mapper.Suspended && Read(rows[i], pad, moved) >= 0.5f) _padKeys[(int)_standsFor[i]] = true;
         }
 
+        // A host card takes the pad and face buttons as its keys.
+        if (pad && _runtime.GetService<IInputGate>()?.Blocks(default) == true)
+        {
+            foreach (var (button, key, _, _) in CardPad.Rows)
+            {
+                if (Raylib.IsGamepadButtonDown(Pad, button)) _padKeys[(int)key] = true;
+            }
+        }
+
         foreach (var (key, main, also) in RaylibKeys.All)
         {
             state.SetKeyHeld(key, _padKeys[(int)key] || Raylib.IsKeyDown(main) || (also != KeyboardKey.Null && Raylib.IsKeyDown(also)));

@@ -88,6 +88,9 @@ public class menu : Component
     /// <summary>The title screen's shop button.</summary>
     public GuiStyle? store_btn;
 
+    /// <summary>The back button of the level page and the shop (to the title screen, as Escape goes).</summary>
+    public GuiStyle? back_btn;
+
 #pragma warning disable CS1591 // the eighteen level buttons, in the order of the level table
     public GuiStyle? lvl_btn0;
     public GuiStyle? lvl_btn1;
@@ -353,9 +356,19 @@ public class menu : Component
             }
         }
 
+        BackButton();
         if (room < 2 && Gui.Button(new Rect(1140, 357, 128, 87), "", sajay)) Prefs.SetInt(RoomCleanKeys.Room, room + 1);
         if (room > 0 && Gui.Button(new Rect(12, 357, 128, 87), "", khabay)) Prefs.SetInt(RoomCleanKeys.Room, room - 1);
     }
+
+    // A mouse player sees the way back that Escape takes: the title screen.
+    private void BackButton()
+    {
+        if (Gui.Button(BackRect, "Back", back_btn)) ind = 0;
+    }
+
+    /// <summary>Where the level page and the shop draw their back button (GUI units of the 1280 x 800 canvas).</summary>
+    public static readonly Rect BackRect = new(20, 20, 150, 70);
 
     private void DrawStars(int slot, int stars)
     {
@@ -404,6 +417,7 @@ public class menu : Component
             if (i != 0 && Gui.Button(new Rect(103, 356, 77, 88), "", peeche)) ssind--;
         }
 
+        BackButton();
         Gui.DrawTexture(new Rect(430, 598, 1, 125), blade);
         Gui.DrawTexture(new Rect(1029, 598, 1, 125), blade);
         Gui.Label(new Rect(1260, 185, 10, 10), BalanceText(), ls);

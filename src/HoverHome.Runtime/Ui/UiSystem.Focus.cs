@@ -61,6 +61,19 @@ public sealed partial class UiSystem
         return true;
     }
 
+    /// <summary>
+    /// Gives a button the focus when a finger could reach it now (a screen's first choice, say); returns whether it
+    /// has it.
+    /// </summary>
+    public bool FocusOn(UiButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        Layout(false);
+        if (!Reaches(button)) return false;
+        _focus = button;
+        return true;
+    }
+
     /// <summary>Clicks the focused button, as a tap at its centre would. Returns whether it could be reached.</summary>
     public bool PressFocus() => _focus is not null && Click(_focus);
 

@@ -69,7 +69,7 @@ public class EscapeTests
     }
 
     [Fact]
-    public void In_the_delivery_menu_Escape_goes_back_one_screen_and_on_the_front_asks_to_quit()
+    public void In_the_delivery_menu_Escape_goes_back_one_screen_and_from_the_front_to_the_launcher()
     {
         using var game = new DeskGame();
         game.Open(SceneNames.DeliveryMenu);
@@ -94,17 +94,11 @@ public class EscapeTests
         game.Tap(Key.Escape);
         Assert.True(Shown("Menu/Front") && !Shown("Menu/Levels"));
 
-        // The front: the host's exit flow asks; the game runs on until the player quits there.
+        // The front goes back to the launcher (its Exit button still asks to quit: MenuKeysTests).
         game.Tap(Key.Escape);
-        var card = Assert.Single(game.Activity.Cards);
-        Assert.Equal(HostCardKind.Exit, card.Kind);
-        Assert.Contains("handler Menu iniadmanager ExitGame", game.Trace, StringComparison.Ordinal);
-        game.Host.Step(30);
-        Assert.False(game.Host.Runtime.QuitRequested);
-        Assert.Equal(SceneNames.DeliveryMenu, game.Host.Runtime.CurrentSceneName);
-
-        game.Activity.Press(card, card.Buttons.ToList().FindIndex(b => b.Action == HostButtonAction.Quit));
-        Assert.True(game.Host.Runtime.QuitRequested);
+        game.Host.Step(2);
+        Assert.Empty(game.Activity.Cards);
+        Assert.Equal(SceneNames.Launcher, game.Host.Runtime.CurrentSceneName);
     }
 
     [Fact]

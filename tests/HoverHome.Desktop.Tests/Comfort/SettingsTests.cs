@@ -90,7 +90,7 @@ public class SettingsTests
         var settings = game.Host.Component<UiButton>("PlayScreen/PausePanel/SettingsButton");
         var quit = game.Host.Component<UiButton>("PlayScreen/PausePanel/QuitToLauncherButton");
         Assert.Equal("Settings", settings.Owner.GetComponentInChildren<UiText>()!.Text);
-        Assert.Equal("Quit to menu", quit.Owner.GetComponentInChildren<UiText>()!.Text);
+        Assert.Equal("Quit to launcher", quit.Owner.GetComponentInChildren<UiText>()!.Text);
         Assert.True(settings.ScreenRect.Right < resume.X && resume.Right < quit.ScreenRect.X);
         Assert.Equal(resume.Y, settings.ScreenRect.Y, 1);
 
