@@ -27,7 +27,8 @@ internal sealed class CommandLine
           --stats             at the end, print frame statistics
           --test-scenes       also offer the scenes that only tests load (QA)
           --seed N            seed the game's random numbers
-          --ads on|off        show the desktop host's interstitial cards (default on)
+          --ads on|off        show the desktop host's interstitial cards (default: the settings
+                              screen's adverts row, off unless turned on)
           --channel NAME      the distribution channel the desktop host reports
           --window WxH        window size in pixels (default 1280x800; 320x200 to 16384x16384)
           --fullscreen        start in fullscreen (F11 toggles)

@@ -24,8 +24,11 @@ internal static class DesktopKeys
     /// <summary>Integer: 1 to wait for the display's refresh between frames (default 1).</summary>
     public const string Vsync = Prefix + "vsync";
 
-    /// <summary>Integer: 1 to show the advertisement cards between levels (default 1; <c>--ads</c> wins).</summary>
+    /// <summary>Integer: 1 to show the advertisement cards between levels (default 0: a desktop player gets none; <c>--ads</c> wins).</summary>
     public const string Adverts = Prefix + "adverts";
+
+    /// <summary>Text: the frame rate cap, "display" (the default: the display's refresh rate, 144 when unknown), a number of frames a second, or "none".</summary>
+    public const string FrameCap = Prefix + "frame-cap";
 
     /// <summary>Integer: 1 once the first delivery level has said that F1 shows the controls.</summary>
     public const string HelpHintShown = Prefix + "help-hint-shown";

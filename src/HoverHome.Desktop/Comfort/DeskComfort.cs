@@ -63,6 +63,9 @@ internal sealed class DeskComfort : IRuntimeModule
     /// <summary>The sound volumes changed on the settings screen (the window's audio follows at once).</summary>
     public event Action<DeskSettings>? SoundChanged;
 
+    /// <summary>The frame rate cap changed on the settings screen (the window applies it at once).</summary>
+    public event Action<DeskSettings>? FrameCapChanged;
+
     /// <summary>Whether the F1 help shows.</summary>
     public bool HelpVisible { get; set; }
 
@@ -203,7 +206,7 @@ internal sealed class DeskComfort : IRuntimeModule
 
     /// <summary>
     /// Opens the settings screen over the game (a card of the desktop host): sound volumes, display, vertical sync,
-    /// adverts, smooth edges, and a button that shows the controls. Each change is saved at once.
+    /// the frame rate cap, smooth edges, adverts, and a button that shows the controls. Each change is saved at once.
     /// </summary>
     public void OpenSettings()
     {
@@ -216,9 +219,9 @@ internal sealed class DeskComfort : IRuntimeModule
             new("Drone sound", () => Volume(s.DroneVolume), d => Change(() => s.DroneVolume = DeskSettings.Percent(s.DroneVolume + (10 * d)), sound: true)),
             new("Display", () => s.Fullscreen ? "full screen" : "window", _ => Change(() => s.Fullscreen = !s.Fullscreen)),
             new("Vertical sync", () => OnOff(s.Vsync), _ => Change(() => s.Vsync = !s.Vsync)),
-            new("Smooth edges", () => s.Multisampling == "auto" ? "auto (on unless software)" : s.Multisampling, d => Change(() =>
-                s.Multisampling = DeskSettings.MultisamplingChoices[(Array.IndexOf(DeskSettings.MultisamplingChoices, s.Multisampling) + DeskSettings.MultisamplingChoices.Length + d) % DeskSettings.MultisamplingChoices.Length])),
-            new("Adverts between levels", () => AdsSetByCommandLine ? OnOff(host.AdsOn) + " (set by --ads)" : OnOff(s.Adverts), _ =>
+            new("Frame rate cap", () => App.FrameCap.Describe(s.FrameCap), d => Change(() => s.FrameCap = DeskSettings.Step(DeskSettings.FrameCapChoices, s.FrameCap, d), frameCap: true)),
+            new("Smooth edges", () => s.Multisampling == "auto" ? "automatic" : s.Multisampling, d => Change(() => s.Multisampling = DeskSettings.Step(DeskSettings.MultisamplingChoices, s.Multisampling, d))),
+            new("Adverts between levels", () => AdsSetByCommandLine ? OnOff(host.AdsOn) + " (set at start-up)" : OnOff(s.Adverts), _ =>
             {
                 if (AdsSetByCommandLine) return;
                 Change(() => s.Adverts = !s.Adverts);
@@ -229,7 +232,8 @@ internal sealed class DeskComfort : IRuntimeModule
         host.OpenSettings(
             "Settings",
             "Up and Down choose, Left and Right change, Esc closes. Display, vertical sync and smooth edges apply the "
-            + "next time the game starts (F11 switches full screen now). Reward videos you ask for still play.",
+            + "next time the game starts (F11 switches full screen now). Automatic smooth edges are on unless the "
+            + "graphics driver is a software one. Reward videos you ask for still play.",
             rows,
             [new("Controls", HostButtonAction.Run, Run: () => HelpVisible = true), new("Done", HostButtonAction.Close)]);
     }
@@ -262,11 +266,12 @@ internal sealed class DeskComfort : IRuntimeModule
         });
     }
 
-    private void Change(Action change, bool sound = false)
+    private void Change(Action change, bool sound = false, bool frameCap = false)
     {
         change();
         Settings.Save(_runtime!.Prefs);
         if (sound) SoundChanged?.Invoke(Settings);
+        if (frameCap) FrameCapChanged?.Invoke(Settings);
     }
 
     private static string Volume(int percent) => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";

@@ -6,7 +6,8 @@ namespace HoverHome.Desktop.Comfort;
 /// <summary>
 /// The desktop's own settings of the settings screen, kept in the preference store under <see cref="DesktopKeys"/>
 /// (one prefix that no game component reads): the two volumes, window or full screen, vertical sync, multisampling
-/// ("auto", "on" or "off"), adverts, shadows. Sound and adverts apply at once; the display settings when the window next opens.
+/// ("auto", "on" or "off"), adverts, shadows, the frame rate cap. Sound, adverts, shadows and the frame rate cap apply at
+/// once; the display settings when the window next opens.
 /// </summary>
 internal sealed class DeskSettings
 {
@@ -25,8 +26,17 @@ internal sealed class DeskSettings
     /// <summary>Wait for the display's refresh between frames.</summary>
     public bool Vsync { get; set; } = true;
 
-    /// <summary>Show the advertisement cards between levels (the rewarded videos are asked for by the player and stay).</summary>
-    public bool Adverts { get; set; } = true;
+    /// <summary>
+    /// Show the advertisement cards between levels; off unless the player turns them on (the rewarded videos are asked
+    /// for by the player and stay).
+    /// </summary>
+    public bool Adverts { get; set; }
+
+    /// <summary>The frame rate cap: one of <see cref="FrameCapChoices"/> ("display" by default).</summary>
+    public string FrameCap { get; set; } = "display";
+
+    /// <summary>The frame rate caps in the order the settings screen steps through them.</summary>
+    public static readonly string[] FrameCapChoices = ["display", "30", "60", "120", "144", "240", "none"];
 
     /// <summary>Show the shadow under the drone and under what it carries.</summary>
     public bool Shadows { get; set; } = true;
@@ -41,8 +51,9 @@ internal sealed class DeskSettings
         DroneVolume = Percent(store.GetInt(DesktopKeys.DroneVolume, 100)),
         Fullscreen = store.GetInt(DesktopKeys.Fullscreen, 0) != 0,
         Vsync = store.GetInt(DesktopKeys.Vsync, 1) != 0,
-        Adverts = store.GetInt(DesktopKeys.Adverts, 1) != 0,
+        Adverts = store.GetInt(DesktopKeys.Adverts, 0) != 0,
         Shadows = store.GetInt(DesktopKeys.Shadows, 1) != 0,
+        FrameCap = Array.IndexOf(FrameCapChoices, store.GetString(DesktopKeys.FrameCap, "display")) >= 0 ? store.GetString(DesktopKeys.FrameCap, "display") : "display",
         Multisampling = Array.IndexOf(MultisamplingChoices, store.GetString(DesktopKeys.Multisampling, "auto")) >= 0 ? store.GetString(DesktopKeys.Multisampling, "auto") : "auto",
     };
 
@@ -56,6 +67,14 @@ internal sealed class DeskSettings
         store.SetInt(DesktopKeys.Adverts, Adverts ? 1 : 0);
         store.SetInt(DesktopKeys.Shadows, Shadows ? 1 : 0);
         store.SetString(DesktopKeys.Multisampling, Multisampling);
+        store.SetString(DesktopKeys.FrameCap, FrameCap);
+    }
+
+    /// <summary>The next choice of a list, <paramref name="direction"/> steps on (round at either end); the first for an unknown one.</summary>
+    public static string Step(string[] choices, string current, int direction)
+    {
+        var at = Math.Max(0, Array.IndexOf(choices, current));
+        return choices[(at + choices.Length + Math.Sign(direction)) % choices.Length];
     }
 
     /// <summary>A volume kept in 0..100.</summary>

@@ -1,7 +1,7 @@
 namespace HoverHome.Desktop.Host;
 
 /// <summary>
-/// Settings of the desktop host activity, from the command line: <c>--channel</c>, <c>--ads on|off</c>, <c>--trace</c>.
+/// Settings of the desktop host activity, from the command line: <c>--channel</c>, <c>--ads on|off</c> (with the settings screen's adverts row), <c>--trace</c>.
 /// </summary>
 public sealed record DesktopHostOptions
 {
@@ -20,8 +20,11 @@ public sealed record DesktopHostOptions
     /// </summary>
     public string? Channel { get; init; }
 
-    /// <summary>Whether interstitial cards show; off, they return at once. Rewarded videos show either way.</summary>
-    public bool AdsOn { get; init; } = true;
+    /// <summary>
+    /// Whether interstitial cards show; off (the default: a desktop player does not want them), they return at once.
+    /// Rewarded videos show either way: they are how the levels they unlock open.
+    /// </summary>
+    public bool AdsOn { get; init; }
 
     /// <summary>Turns the event trace on, so every host call, reply and card shows as a <c>TRACE</c> line.</summary>
     public bool Trace { get; init; }

@@ -60,12 +60,15 @@ public static class HostCardLayout
         return new Rect(parts.Body.X, parts.Body.Y + (index * RowHeight * s), parts.Body.Width, (RowHeight - 8f) * s);
     }
 
+    /// <summary>Width of a settings row's value between its arrows, reference units (the longest value fits).</summary>
+    public const float RowValueWidth = 300f;
+
     /// <summary>The step-left (-1) or step-right (+1) arrow of a settings row, at its right end around the value.</summary>
     public static Rect RowArrow(in HostCardRects parts, int index, int direction)
     {
         var row = Row(in parts, index);
         var size = row.Height;
-        var x = direction < 0 ? row.Right - (size * 2f) - (220f * parts.Scale) : row.Right - size;
+        var x = direction < 0 ? row.Right - (size * 2f) - (RowValueWidth * parts.Scale) : row.Right - size;
         return new Rect(x, row.Y, size, size);
     }
 

@@ -62,6 +62,7 @@ internal sealed class WindowFrameHost : IFrameHost
         var software = Multisampling.IsSoftware(Driver);
         Log.Info($"graphics driver: {(Driver.Length > 0 ? Driver : "unknown")} ({(software ? "software" : "hardware")}), multisampling {(MultisamplingOn ? "on" : "off")}");
         if (!MultisamplingOn && !software && Driver.Length > 0 && Multisampling.Wanted(options.Multisampling, saved, Driver)) Log.Info("multisampling comes on from the next start, now that the driver is known");
+        ApplyFrameCap(settings);
         _windowedSize = (options.WindowWidth, options.WindowHeight);
         Raylib.SetWindowMinSize(320, 200);
 
@@ -79,6 +80,17 @@ internal sealed class WindowFrameHost : IFrameHost
     }
 
     public HostKind Kind => HostKind.Desktop;
+
+    /// <summary>The frames a second the window draws at most (0: no cap), from the frame-cap setting.</summary>
+    public int TargetFps { get; private set; }
+
+    // The cap holds with vertical sync on or off: without one a fast machine draws hundreds of frames a second.
+    private void ApplyFrameCap(DeskSettings settings)
+    {
+        TargetFps = FrameCap.Fps(settings.FrameCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        Raylib.SetTargetFPS(TargetFps);
+        Log.Info($"frame rate cap: {(TargetFps > 0 ? TargetFps.ToString(CultureInfo.InvariantCulture) + " a second" : "none")}");
+    }
 
     /// <summary>The graphics driver's name (its OpenGL renderer string), or "" when raylib did not report one.</summary>
     public string Driver { get; }
@@ -105,6 +117,7 @@ internal sealed class WindowFrameHost : IFrameHost
     {
         _comfort = comfort;
         _comfort.SoundChanged += s => _audio?.SetGains(s.EffectsVolume / 100f, s.DroneVolume / 100f);
+        _comfort.FrameCapChanged += ApplyFrameCap;
         _renderer = new DesktopRenderer(_stats, _comfort, _textFont.GetAwaiter().GetResult());
         return _renderer;
     }

@@ -20,7 +20,7 @@ public sealed class DesktopHostFixture : IDisposable
     public DesktopHostFixture(DesktopHostOptions? options = null, ContentLibrary? content = null, string scene = "PublisherTest")
     {
         DesktopHostActivity? installed = null;
-        Host = new HeadlessHost(content ?? ContentLibrary.LocateWithTestScenes(), configure: rt => installed = DesktopHostActivity.Install(rt, options ?? new DesktopHostOptions()), gameAssemblies: typeof(AndroidTool).Assembly);
+        Host = new HeadlessHost(content ?? ContentLibrary.LocateWithTestScenes(), configure: rt => installed = DesktopHostActivity.Install(rt, options ?? new DesktopHostOptions { AdsOn = true }), gameAssemblies: typeof(AndroidTool).Assembly);
         Activity = installed!;
         Host.Load(scene);
         Host.Step();

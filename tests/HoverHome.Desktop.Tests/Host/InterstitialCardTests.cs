@@ -19,7 +19,7 @@ public class InterstitialCardTests
     [MemberData(nameof(Interstitials))]
     public void Each_interstitial_shows_one_short_card_that_closes_by_itself(string method, float delay)
     {
-        using var f = new DesktopHostFixture(new DesktopHostOptions { InterstitialSeconds = 6f, InterstitialDelaySeconds = 1.5f });
+        using var f = new DesktopHostFixture(new DesktopHostOptions { AdsOn = true, InterstitialSeconds = 6f, InterstitialDelaySeconds = 1.5f });
 
         HostBridge.Call(method);
         HostBridge.Call(method);

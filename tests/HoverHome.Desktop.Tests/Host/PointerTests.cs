@@ -9,7 +9,7 @@ public class PointerTests
     [Fact]
     public void While_a_card_shows_it_takes_every_tap_and_the_game_behind_gets_none()
     {
-        using var f = new DesktopHostFixture(new HoverHome.Desktop.Host.DesktopHostOptions { InterstitialSeconds = 60f });
+        using var f = new DesktopHostFixture(new HoverHome.Desktop.Host.DesktopHostOptions { AdsOn = true, InterstitialSeconds = 60f });
         var behind = f.AddGameButtonBehind();
         f.Host.Step();
         HostBridge.Call("ChaPing");
@@ -29,7 +29,7 @@ public class PointerTests
     [Fact]
     public void A_press_that_leaves_the_button_before_release_does_not_click_it()
     {
-        using var f = new DesktopHostFixture(new HoverHome.Desktop.Host.DesktopHostOptions { InterstitialSeconds = 60f });
+        using var f = new DesktopHostFixture(new HoverHome.Desktop.Host.DesktopHostOptions { AdsOn = true, InterstitialSeconds = 60f });
         HostBridge.Call("ChaPing");
         f.Host.Step();
         var close = f.ButtonOfTop("Close");
@@ -45,7 +45,7 @@ public class PointerTests
     [Fact]
     public void A_press_made_before_the_card_opened_still_ends_in_the_game()
     {
-        using var f = new DesktopHostFixture(new HoverHome.Desktop.Host.DesktopHostOptions { InterstitialSeconds = 60f });
+        using var f = new DesktopHostFixture(new HoverHome.Desktop.Host.DesktopHostOptions { AdsOn = true, InterstitialSeconds = 60f });
         var behind = f.AddGameButtonBehind();
         f.Host.Step();
 

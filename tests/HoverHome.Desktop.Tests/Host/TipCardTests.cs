@@ -16,7 +16,7 @@ public class TipCardTests
     [InlineData(false)]
     public void After_a_tip_closing_its_card_and_the_tip_lets_play_go_on(bool closeTheCard)
     {
-        using var f = new DesktopHostFixture(new DesktopHostOptions { InterstitialSeconds = 6f }, scene: "GamePlayUpDateWorking");
+        using var f = new DesktopHostFixture(new DesktopHostOptions { AdsOn = true, InterstitialSeconds = 6f }, scene: "GamePlayUpDateWorking");
         var ui = UiSystem.For(f.Host.Runtime)!;
         f.Host.StepSeconds(49.1f);
         Assert.True(f.Host.Object("PlayScreen/Tips").ActiveSelf);

@@ -15,7 +15,7 @@ public class TouchGateTests
     [InlineData(100f, 400f)]
     public void A_press_while_a_card_shows_reaches_neither_the_touch_zones_nor_the_raw_touches(float x, float y)
     {
-        using var f = new DesktopHostFixture(new HoverHome.Desktop.Host.DesktopHostOptions { InterstitialSeconds = 60f }, scene: "CombatDrone");
+        using var f = new DesktopHostFixture(new HoverHome.Desktop.Host.DesktopHostOptions { AdsOn = true, InterstitialSeconds = 60f }, scene: "CombatDrone");
         var player = f.Host.Component<PlayerWithBullets>("Drone");
         var cannon = f.Host.Component<WeaponLauncher>("Drone/Cannon");
         var flight = f.Host.Component<AutoFire>("Drone");
@@ -63,15 +63,17 @@ public class TouchGateTests
         Assert.Single(game.Activity.Cards);
         var yaw = flight.yaw;
 
-        game.Input.KeyDown(Key.Right);
+        // X steers, E speeds up, T fires the gun; the arrows and Space would move or press the card's own focus.
+        game.Input.KeyDown(Key.X);
         game.Input.KeyDown(Key.E);
-        game.Input.KeyDown(Key.Space);
+        game.Input.KeyDown(Key.T);
         game.Host.Step(30);
-        game.Input.KeyUp(Key.Right);
+        game.Input.KeyUp(Key.X);
         game.Input.KeyUp(Key.E);
-        game.Input.KeyUp(Key.Space);
+        game.Input.KeyUp(Key.T);
         game.Input.KeyTap(Key.Q);
         game.Host.Step(5);
+        Assert.Single(game.Activity.Cards);
         Assert.Equal((yaw, 10f, 0, 0), (flight.yaw, flight.MoveSpeed, cannon.Volleys, weapons.CurrentWeapon));
 
         // Without the card the same keys steer, speed up, fire and switch.
