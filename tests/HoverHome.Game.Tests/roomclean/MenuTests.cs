@@ -176,6 +176,8 @@ public class MenuTests
                 (new Rect(440, 687, 200, 32), null, "DRONE HANDLING"),
                 (new Rect(640, 680, 373, 32), "roomclean/rating4", null),
                 (ShopNext, "roomclean/shop-next", null),
+                (HoverHome.Game.menu.BackRect, null, null),
+                (HoverHome.Game.menu.BackRect, null, "Back"),
                 (new Rect(430, 598, 1, 125), "roomclean/separator", null),
                 (new Rect(1029, 598, 1, 125), "roomclean/separator", null),
                 (new Rect(1260, 185, 10, 10), null, "Total Stars : 0"),
