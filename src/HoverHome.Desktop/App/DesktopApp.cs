@@ -117,6 +117,7 @@ internal static class DesktopApp
                 if (registerComponents) RegisterComponents();
                 if (scene is not null) ContentPrefetch.Scene(content, scene);
                 PrepareCodeMadeComponents();
+                TypeCheckWarmUp.Run(GameAssemblies.All);
             }
             catch (Exception e)
             {
@@ -189,7 +190,12 @@ internal static class DesktopApp
                 using var host = options.Headless ? new HeadlessFrameHost(options.WindowWidth, options.WindowHeight) : makeWindow(options, dataFolder, stats, store);
                 prefetch?.Wait();
                 if (registerWhileOpening) RegisterComponents();
-                if (options.Headless) PrepareCodeMadeComponents();
+                if (options.Headless)
+                {
+                    PrepareCodeMadeComponents();
+                    TypeCheckWarmUp.Run(GameAssemblies.All);
+                }
+
                 code = RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
             }
             finally
