@@ -29,8 +29,15 @@ public sealed class WeaponLauncher : Component
     /// <summary>Seconds between volleys.</summary>
     public float ReloadTime = 0.25f;
 
-    /// <summary>Projectiles per volley.</summary>
+    /// <summary>Projectiles per volley (each is a pooled copy: a scene gives 1 to 64).</summary>
+    [SceneRange(1, MaxVolley)]
     public int Volley = 1;
+
+    /// <summary>The most projectiles one volley fires.</summary>
+    public const int MaxVolley = 64;
+
+    /// <summary>The most copies a launcher makes ahead of play.</summary>
+    public const int MaxPrepared = 1024;
 
     /// <summary>Angle between the projectiles of a volley, degrees (spread sideways about the muzzle's up axis).</summary>
     public float Spread = 4f;
@@ -38,7 +45,8 @@ public sealed class WeaponLauncher : Component
     /// <summary>Speed a projectile leaves the muzzle with, units per second.</summary>
     public float MuzzleSpeed = 30f;
 
-    /// <summary>Copies of the shot made ahead of play.</summary>
+    /// <summary>Copies of the shot made ahead of play (a scene gives 0 to 1024).</summary>
+    [SceneRange(0, MaxPrepared)]
     public int Prepared = 8;
 
     /// <summary>Tags of the objects its projectiles damage.</summary>
@@ -74,7 +82,7 @@ public sealed class WeaponLauncher : Component
         _readyAt = Runtime.Time.Time + MathF.Max(0f, ReloadTime);
         Volleys++;
         var from = Muzzle ?? Owner;
-        var count = Math.Max(1, Volley);
+        var count = Math.Clamp(Volley, 1, MaxVolley);
         for (var i = 0; i < count; i++)
         {
             var offset = (i - ((count - 1) * 0.5f)) * Spread * (MathF.PI / 180f);
@@ -89,7 +97,7 @@ public sealed class WeaponLauncher : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        if (Missile is not null && Prepared > 0) Pools.For(Missile).Prepare(Prepared);
+        if (Missile is not null && Prepared > 0) Pools.For(Missile).Prepare(Math.Min(Prepared, MaxPrepared));
     }
 
     /// <inheritdoc />

@@ -201,7 +201,9 @@ public sealed class SceneLoader
                 var member = Array.Find(members, m => m.Name == e.Key) ?? throw Error(b.File, e.Line, b.Path, b.Section.TypeName, e.Key, "no such field");
                 try
                 {
-                    member.Set(b.Component, ValueParser.Parse(member.Type, e.Value, ctx));
+                    var value = ValueParser.Parse(member.Type, e.Value, ctx);
+                    if (member.Refuses(value) is { } refused) throw Error(b.File, e.Line, b.Path, b.Section.TypeName, e.Key, refused);
+                    member.Set(b.Component, value);
                 }
                 catch (Exception ex) when (ex is FormatException or ArgumentException or InvalidOperationException or IOException)
                 {

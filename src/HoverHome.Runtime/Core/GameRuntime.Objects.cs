@@ -18,13 +18,19 @@ public sealed partial class GameRuntime
 
     internal void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj)) _roots.Add(obj);
+        // The object knows whether it is listed, so making thousands of roots (a pool's copies) stays linear.
+        if (!obj.InRootList)
+        {
+            obj.InRootList = true;
+            _roots.Add(obj);
+        }
+
         InvalidateOrder();
     }
 
     internal void RemoveRoot(SceneObject obj)
     {
-        _roots.Remove(obj);
+        if (obj.InRootList && _roots.Remove(obj)) obj.InRootList = false;
         InvalidateOrder();
     }
 
@@ -382,16 +388,24 @@ public sealed partial class GameRuntime
 
             _componentDestroyQueue.Clear();
 
+            // Roots that go are unlisted in one pass afterwards, so a scene of many roots goes in linear time.
+            var rootsGone = false;
             for (var i = 0; i < _destroyQueue.Count; i++)
             {
                 var o = _destroyQueue[i];
                 if (o.IsGone) continue;
                 RemoveSubtree(o);
                 if (o.Parent is not null) o.Parent.ChildList.Remove(o);
-                else _roots.Remove(o);
+                else if (o.InRootList)
+                {
+                    o.InRootList = false;
+                    rootsGone = true;
+                }
+
                 InvalidateOrder();
             }
 
+            if (rootsGone) _roots.RemoveAll(static r => !r.InRootList);
             _destroyQueue.Clear();
         }
 

@@ -104,6 +104,9 @@ public sealed partial class SceneObject
 
     internal bool IsRegistered => Runtime is not null && !IsGone;
 
+    /// <summary>Whether the runtime lists this object among its roots.</summary>
+    internal bool InRootList;
+
     /// <summary>
     /// Makes this object a child of <paramref name="parent"/> (null: a root). With <paramref name="keepWorld"/> its
     /// world placement is kept and the local one recomputed; without it the local placement is kept.

@@ -38,6 +38,44 @@ public class ExitCodeTests
         Assert.DoesNotContain("   at ", run.Stderr, StringComparison.Ordinal);
     }
 
+    /// <summary>A copy of the combat arena with one count far beyond its bound: refused at load, not built.</summary>
+    [Theory]
+    [InlineData("Volley = 2", "Volley = 2000000000", "field 'Volley'", "Volley takes 1 to 64, not 2000000000")]
+    [InlineData("Volley = 2", "Volley = 65", "field 'Volley'", "Volley takes 1 to 64, not 65")]
+    [InlineData("Volley = 2", "Volley = 0", "field 'Volley'", "Volley takes 1 to 64, not 0")]
+    [InlineData("MuzzleSpeed = 20\nPrepared = 16", "MuzzleSpeed = 20\nPrepared = 2000000000", "field 'Prepared'", "Prepared takes 0 to 1024, not 2000000000")]
+    [InlineData("MuzzleSpeed = 20\nPrepared = 16", "MuzzleSpeed = 20\nPrepared = 1025", "field 'Prepared'", "Prepared takes 0 to 1024, not 1025")]
+    public void A_content_count_beyond_its_bound_is_refused_at_load_naming_file_and_line(string was, string now, string field, string problem)
+    {
+        using var dir = new TempDir();
+        CopyContent(dir["content"]);
+        var scene = dir["content/scenes/CombatDrone.scene"];
+        var text = File.ReadAllText(scene);
+        Assert.Contains(was, text, StringComparison.Ordinal);
+        var at = text.IndexOf(was, StringComparison.Ordinal) + was.Length;
+        var line = text[..at].Count(ch => ch == '\n') + 1;
+        File.WriteAllText(scene, text[..(at - was.Length)] + now + text[at..]);
+        var run = GameProcess.Run(["--headless", "--scene", "CombatDrone", "--frames", "2", "--data-dir", dir["data"]], new Dictionary<string, string?> { ["HOVERHOME_CONTENT"] = dir["content"] });
+        Assert.Equal(ExitCode.ContentError, run.ExitCode);
+        var error = Assert.Single(run.Stderr.Split('\n'), l => l.StartsWith("HoverHome:", StringComparison.Ordinal));
+        Assert.Contains($"scenes/CombatDrone.scene:{line}, ", error, StringComparison.Ordinal);
+        Assert.Contains(field, error, StringComparison.Ordinal);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Volley = 2", "Volley = 64")]
+    [InlineData("MuzzleSpeed = 20\nPrepared = 16", "MuzzleSpeed = 20\nPrepared = 1024")]
+    public void A_content_count_at_its_bound_loads_and_plays(string was, string now)
+    {
+        using var dir = new TempDir();
+        CopyContent(dir["content"]);
+        var scene = dir["content/scenes/CombatDrone.scene"];
+        File.WriteAllText(scene, File.ReadAllText(scene).Replace(was, now, StringComparison.Ordinal));
+        var run = GameProcess.Run(["--headless", "--scene", "CombatDrone", "--frames", "2", "--data-dir", dir["data"]], new Dictionary<string, string?> { ["HOVERHOME_CONTENT"] = dir["content"] });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+    }
+
     [Fact]
     public void A_data_folder_held_by_another_game_is_refused_with_the_stores_message()
     {
