@@ -83,6 +83,13 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>The service or module registered under T, or null.</summary>
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>
+    /// What a static facade reads: the module or service registered under T. Every host installs the one module list,
+    /// so a missing one is a runtime built without it; the exception names it.
+    /// </summary>
+    public T Module<T>(string what) where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException($"The running game has no {what} module installed (hosts install StandardModules).");
+
     /// <summary>Asks the application to quit at the end of the frame.</summary>
     public void Quit()
     {

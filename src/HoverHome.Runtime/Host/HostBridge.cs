@@ -10,8 +10,7 @@ namespace HoverHome.Runtime.Host;
 public static class HostBridge
 {
     /// <summary>The current runtime's host bridge; throws when the runtime has none installed.</summary>
-    public static HostBridgeModule Service =>
-        GameRuntime.Current.GetService<HostBridgeModule>() ?? throw new InvalidOperationException("The running game has no host bridge installed.");
+    public static HostBridgeModule Service => GameRuntime.Current.Module<HostBridgeModule>("host bridge");
 
     /// <summary>The current host activity (calls through it are traced).</summary>
     public static IHostActivity Activity => Service.Activity;

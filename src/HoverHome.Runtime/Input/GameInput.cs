@@ -5,15 +5,13 @@ namespace HoverHome.Runtime.Input;
 
 /// <summary>
 /// The game's view of the devices for the current frame: a thin facade over the running runtime's
-/// <see cref="InputState"/>. With no runtime (or no input module) every axis reads 0 and nothing is pressed.
+/// <see cref="InputState"/>. Like every facade it throws when no runtime is running (docs/runtime.md).
 /// Axis names the game uses: "Horizontal", "Vertical", "Mouse X", "Mouse Y", "bty".
 /// </summary>
 public static class GameInput
 {
-    private static readonly InputState Idle = new();
-
     /// <summary>The state the facade reads.</summary>
-    public static InputState State => GameRuntime.CurrentOrNull?.GetService<InputState>() ?? Idle;
+    public static InputState State => GameRuntime.Current.Module<InputState>("input");
 
     /// <summary>A named axis of the devices (0 when unset).</summary>
     public static float GetAxis(string name) => State.GetAxis(name);

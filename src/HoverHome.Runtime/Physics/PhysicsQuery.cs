@@ -3,7 +3,7 @@ using HoverHome.Runtime.Scene;
 
 namespace HoverHome.Runtime.Physics;
 
-/// <summary>Questions to the current runtime's physics.</summary>
+/// <summary>Questions to the current runtime's physics (a facade: it throws when no runtime is running, docs/runtime.md).</summary>
 public static class PhysicsQuery
 {
     /// <summary>
@@ -14,8 +14,8 @@ public static class PhysicsQuery
     /// </summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, SceneObject? ignore = null, bool hitTriggers = false)
     {
-        var world = PhysicsWorld.Current;
-        if (world is null || world.Disposed)
+        var world = PhysicsWorld.Of(Core.GameRuntime.Current);
+        if (world.Disposed)
         {
             hit = default;
             return false;

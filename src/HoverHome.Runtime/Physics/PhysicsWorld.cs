@@ -73,13 +73,10 @@ public sealed partial class PhysicsWorld : IRuntimeModule
         SleepStackReserve.Invoke(SleepStackField!.GetValue(World), [_sleepRoom]);
     }
 
-    /// <summary>The physics of the current runtime, or null when it has none.</summary>
-    public static PhysicsWorld? Current => GameRuntime.CurrentOrNull?.GetService<PhysicsWorld>();
-
-    /// <summary>The current runtime's gravity, world space; (0, -9.81, 0) unless set.</summary>
+    /// <summary>The current runtime's gravity, world space; (0, -9.81, 0) unless set (a facade, docs/runtime.md).</summary>
     public static Vector3 Gravity
     {
-        get => Current?._gravity ?? DefaultGravity;
+        get => Of(GameRuntime.Current)._gravity;
         set
         {
             var world = Of(GameRuntime.Current);
@@ -144,8 +141,7 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     internal int ContactPairCount => _pairs.Count;
 
     /// <summary>The physics of a runtime; its host installed it with the standard modules.</summary>
-    public static PhysicsWorld Of(GameRuntime runtime) =>
-        runtime.GetService<PhysicsWorld>() ?? throw new InvalidOperationException("this runtime has no physics world: its host installs the standard modules before loading a scene");
+    public static PhysicsWorld Of(GameRuntime runtime) => runtime.Module<PhysicsWorld>("physics");
 
     /// <inheritdoc />
     public void Attach(GameRuntime runtime)

@@ -28,8 +28,8 @@ public sealed class Camera : Component
     /// <summary>Whether this camera may be the one shown. (It hides the runtime's own activation flag of the same name.)</summary>
     public new bool Live = true;
 
-    /// <summary>The camera shown by the current runtime, or null.</summary>
-    public static Camera? Main => GameRuntime.CurrentOrNull?.GetService<RenderWorld>()?.LiveCamera;
+    /// <summary>The camera shown by the current runtime, or null while none is live (a facade, docs/runtime.md).</summary>
+    public static Camera? Main => RenderWorld.For(GameRuntime.Current).LiveCamera;
 
     /// <summary>
     /// World to view space, view space being right-handed with the camera looking down -Z (as the GPU expects); the

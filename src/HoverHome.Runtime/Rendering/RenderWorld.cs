@@ -59,8 +59,7 @@ public sealed class RenderWorld : IRuntimeModule
     public Color Ambient => _ambients.Count > 0 ? _ambients[^1].Color.Scaled(_ambients[^1].Intensity) : new Color(0.35f, 0.35f, 0.38f);
 
     /// <summary>The render world of a runtime; its host installed it with the standard modules.</summary>
-    public static RenderWorld For(GameRuntime runtime) =>
-        runtime.GetService<RenderWorld>() ?? throw new InvalidOperationException("this runtime has no render world: its host installs the standard modules before loading a scene");
+    public static RenderWorld For(GameRuntime runtime) => runtime.Module<RenderWorld>("render world");
 
     /// <inheritdoc />
     public void Attach(GameRuntime runtime)

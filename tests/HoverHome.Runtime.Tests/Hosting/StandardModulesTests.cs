@@ -39,7 +39,7 @@ public class StandardModulesTests
 
         // A moment that throws is logged and ends that one call; the runtime still has no module of its own making.
         Assert.Empty(runtime.Modules);
-        Assert.Null(Camera.Main);
+        Assert.Throws<InvalidOperationException>(() => Camera.Main);
         Assert.Throws<InvalidOperationException>(() => PhysicsWorld.Of(runtime));
         Assert.Throws<InvalidOperationException>(() => RenderWorld.For(runtime));
     }
