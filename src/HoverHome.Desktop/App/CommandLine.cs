@@ -37,6 +37,8 @@ internal sealed class CommandLine
                               software renderer; the saved setting when not given)
           --strict            stop the run when a component throws (exit code 7); a play script does too.
                               Otherwise the component is switched off and play goes on.
+          --write-icon FILE   save the game's icon as a PNG picture and exit
+          --version           print the game's version and exit
           --help              print this text
 
         A headless run without --frames, --seconds or --script stops after 10 seconds of frame time.
@@ -105,6 +107,12 @@ internal sealed class CommandLine
     public string? Multisampling { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>--version: print "HoverHome VERSION" and stop.</summary>
+    public bool Version { get; private set; }
+
+    /// <summary>--write-icon: the PNG file the game's icon is saved to before it stops.</summary>
+    public string? WriteIcon { get; private set; }
 
     /// <summary>Reads the arguments; a bad one throws <see cref="CommandLineException"/> naming it.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -217,6 +225,8 @@ internal sealed class CommandLine
                     }
 
                 case "--help" or "-h" or "-?": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--write-icon": o.WriteIcon = FullPath(Value("a file name"), arg); break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}' (options start with --)");
             }

@@ -44,7 +44,13 @@ internal static class DesktopApp
             return ExitCode.Done;
         }
 
-        if (!options.Headless && DisplayCheck.Problem(environment) is { } noDisplay)
+        if (options.Version)
+        {
+            stdout.WriteLine(GameVersion.Line);
+            return ExitCode.Done;
+        }
+
+        if (!options.Headless && options.WriteIcon is null && DisplayCheck.Problem(environment) is { } noDisplay)
         {
             stderr.WriteLine($"HoverHome: {noDisplay}");
             return ExitCode.NoDisplay;
@@ -63,6 +69,8 @@ internal static class DesktopApp
             return ExitCode.ContentError;
         }
 
+        if (options.WriteIcon is { } iconFile) return WriteIcon(content, iconFile, stderr);
+
         string dataFolder;
         try
         {
@@ -75,6 +83,8 @@ internal static class DesktopApp
         }
 
         Log.OpenFile(dataFolder);
+        // The first line of every run says which version wrote what follows.
+        Log.Info($"{GameVersion.Line} starting: data folder {dataFolder}, content {content.Root}, {(options.Headless ? "headless" : "window")}");
         try
         {
             return RunWithData(options, content, dataFolder, stdout, stderr, makeWindow);
@@ -89,6 +99,22 @@ internal static class DesktopApp
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    // The release archives carry the icon as a PNG file; it is drawn from the content like the window's.
+    private static int WriteIcon(ContentLibrary content, string path, TextWriter stderr)
+    {
+        try
+        {
+            if (Window.WindowIcon.Write(Window.WindowIcon.Load(content), path)) return ExitCode.Done;
+            stderr.WriteLine($"HoverHome: the icon could not be written to {path}");
+            return ExitCode.Unexpected;
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"HoverHome: the icon could not be written: {e.Message}");
+            return e is FormatException or FileNotFoundException ? ExitCode.ContentError : ExitCode.Unexpected;
         }
     }
 
@@ -179,7 +205,6 @@ internal static class DesktopApp
         using var lifetime = PreferenceStoreLifetime.Attach(store);
         try
         {
-            Log.Info($"HoverHome starting: data folder {dataFolder}, content {content.Root}, {(options.Headless ? "headless" : "window")}");
             var oldTraceOutput = TraceLog.Output;
             TraceLog.Output = stdout;
             TraceLog.Enabled |= options.Trace;

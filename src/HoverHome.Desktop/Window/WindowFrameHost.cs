@@ -105,6 +105,7 @@ internal sealed class WindowFrameHost : IFrameHost
 
     public void Prepare(GameRuntime runtime, bool scripted)
     {
+        WindowIcon.Apply(runtime.Content);
         runtime.SetService<IScreen>(new RaylibScreen());
         if (_audio is not null) runtime.SetService<IAudioBackend>(_audio);
 

@@ -41,6 +41,8 @@ public class CommandLineTests
         Assert.Null(defaults.Multisampling);
         Assert.False(defaults.Headless || defaults.DumpFields || defaults.DumpGui || defaults.DumpTime || defaults.Strict);
         Assert.True(CommandLine.Parse(["--strict"]).Strict);
+        Assert.True(CommandLine.Parse(["--version"]).Version);
+        Assert.Equal(Path.GetFullPath("icon.png"), CommandLine.Parse(["--write-icon", "icon.png"]).WriteIcon);
     }
 
     [Theory]
@@ -65,6 +67,7 @@ public class CommandLineTests
     [InlineData("--multisampling is auto, on or off, not '8x'", "--multisampling", "8x")]
     [InlineData("--multisampling needs a window", "--headless", "--multisampling", "on")]
     [InlineData("--data-dir needs a folder, not an empty name", "--data-dir", "")]
+    [InlineData("--write-icon needs a file name", "--write-icon")]
     [InlineData("--data-dir needs a folder, not an empty name", "--data-dir", "  ")]
     [InlineData("--dump-fields adds to the scene dump; give --dump-scene too", "--dump-fields", "--dump-gui")]
     public void A_bad_command_line_is_refused_naming_the_option(string expected, params string[] args)
@@ -77,7 +80,7 @@ public class CommandLineTests
     public void Help_lists_every_option()
     {
         Assert.True(CommandLine.Parse(["--help"]).Help);
-        foreach (var option in new[] { "--scene", "--data-dir", "--headless", "--frames", "--seconds", "--script", "--trace", "--dump-prefs", "--dump-scene", "--screenshot", "--stats", "--seed", "--ads", "--channel", "--window", "--fullscreen", "--help" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--headless", "--frames", "--seconds", "--script", "--trace", "--dump-prefs", "--dump-scene", "--screenshot", "--stats", "--seed", "--ads", "--channel", "--window", "--fullscreen", "--write-icon", "--version", "--help" })
         {
             Assert.Contains(option + " ", CommandLine.Usage, StringComparison.Ordinal);
         }
