@@ -12,7 +12,8 @@ namespace HoverHome.Desktop.Window;
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
-    private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 112];
+    /// <summary>The pixel sizes a face is made at; text is drawn from the nearest at or above the size asked for.</summary>
+    internal static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 112];
     private const int TableSize = 0x100;
 
     private readonly string? _path;

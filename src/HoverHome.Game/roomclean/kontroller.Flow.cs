@@ -139,7 +139,15 @@ public partial class kontroller
         if ((uint)desi_lvl >= (uint)taem.Length) return;
         stars = StarsFor(taem[desi_lvl], ctaem[desi_lvl]);
         var key = RoomCleanKeys.Stars(desi_lvl);
-        if (Prefs.GetInt(key) < stars) Prefs.SetInt(key, stars);
+        var best = Prefs.GetInt(key);
+        if (best < stars)
+        {
+            Prefs.SetInt(key, stars);
+
+            // The balance on the HUD is the menu's sum of the saved stars: it grows by what the level added to it.
+            tstars += stars - best;
+        }
+
         if (Prefs.GetInt(RoomCleanKeys.Unlocked) < desi_lvl) Prefs.SetInt(RoomCleanKeys.Unlocked, desi_lvl);
     }
 }

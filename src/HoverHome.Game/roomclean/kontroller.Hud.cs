@@ -14,19 +14,24 @@ public partial class kontroller
     /// <summary>The scene the pause overlay's menu button opens.</summary>
     public const string MenuScene = "menu";
 
-    // The one-screen bar's elements; the two-view layout draws them once in each half, shifted with the bar.
+    // The one-screen bar's elements; the two-view layout draws them once in each half, shifted with the bar. Each
+    // text's rectangle holds its longest text ("plate & apple", "120%", "03:01") at every window shape, the text
+    // growing with the window's height and the bar with its width, so nothing runs under the next icon.
     private static readonly Rect BarOne = new(340, 90, 640, 53);
     private static readonly Rect BarTwo = new(0, 90, 1280, 53);
-    private static readonly Rect TimeIcon = new(360, 100, 30, 33);
-    private static readonly Rect TimeText = new(400, 105, 100, 33);
-    private static readonly Rect PowerIcon = new(500, 100, 33, 33);
-    private static readonly Rect PowerText = new(543, 105, 100, 33);
-    private static readonly Rect HealthIcon = new(874, 100, 33, 33);
-    private static readonly Rect HealthText = new(908, 105, 100, 33);
-    private static readonly Rect StarIcon = new(640, 100, 34, 33);
-    private static readonly Rect StarText = new(680, 105, 100, 33);
-    private static readonly Rect WordIcon = new(760, 100, 31, 33);
-    private static readonly Rect WordText = new(802, 105, 100, 33);
+    private static readonly Rect TimeIcon = new(351, 100, 30, 33);
+    private static readonly Rect TimeText = new(386, 105, 68, 33);
+    private static readonly Rect PowerIcon = new(459, 100, 33, 33);
+    private static readonly Rect PowerText = new(497, 105, 68, 33);
+    private static readonly Rect HealthIcon = new(862, 100, 33, 33);
+    private static readonly Rect HealthText = new(900, 105, 68, 33);
+    private static readonly Rect StarIcon = new(571, 100, 34, 33);
+    private static readonly Rect StarText = new(610, 105, 46, 33);
+    private static readonly Rect WordIcon = new(664, 100, 31, 33);
+    private static readonly Rect WordText = new(700, 105, 158, 33);
+
+    /// <summary>The health shown before the deliveries have ever stored one: full.</summary>
+    public const int FullHealth = 100;
 
     /// <inheritdoc />
     protected override void OnGui()
@@ -124,7 +129,8 @@ public partial class kontroller
         Gui.DrawTexture(Shift(PowerIcon, dx), power_bg);
         Gui.Label(Shift(PowerText, dx), text[..FormatPercent(btry, text)], ls);
         Gui.DrawTexture(Shift(HealthIcon, dx), Health_bg);
-        Prefs.GetInt(RoomCleanKeys.Health).TryFormat(text, out var n, default, CultureInfo.InvariantCulture);
+        // The deliveries write their health every frame; until they have, nothing was lost yet.
+        Prefs.GetInt(RoomCleanKeys.Health, FullHealth).TryFormat(text, out var n, default, CultureInfo.InvariantCulture);
         text[n++] = '%';
         Gui.Label(Shift(HealthText, dx), text[..n], ls);
         Gui.DrawTexture(Shift(StarIcon, dx), star_bg);

@@ -10,16 +10,16 @@ public class HudTests
     private static readonly (string What, Rect Rect)[] OneScreenBar =
     [
         ("clean/hud/bar", new(340, 90, 640, 53)),
-        ("clean/hud/time", new(360, 100, 30, 33)),
-        ("\"03:01\"", new(400, 105, 100, 33)),
-        ("clean/hud/power", new(500, 100, 33, 33)),
-        ("\"100%\"", new(543, 105, 100, 33)),
-        ("clean/hud/health", new(874, 100, 33, 33)),
-        ("\"57%\"", new(908, 105, 100, 33)),
-        ("clean/hud/star", new(640, 100, 34, 33)),
-        ("\"4\"", new(680, 105, 100, 33)),
-        ("clean/hud/item", new(760, 100, 31, 33)),
-        ("\"teddy\"", new(802, 105, 100, 33)),
+        ("clean/hud/time", new(351, 100, 30, 33)),
+        ("\"03:01\"", new(386, 105, 68, 33)),
+        ("clean/hud/power", new(459, 100, 33, 33)),
+        ("\"100%\"", new(497, 105, 68, 33)),
+        ("clean/hud/health", new(862, 100, 33, 33)),
+        ("\"57%\"", new(900, 105, 68, 33)),
+        ("clean/hud/star", new(571, 100, 34, 33)),
+        ("\"4\"", new(610, 105, 46, 33)),
+        ("clean/hud/item", new(664, 100, 31, 33)),
+        ("\"teddy\"", new(700, 105, 158, 33)),
         ("clean/hud/searching", new(560, 30, 159, 39)),
     ];
 
@@ -53,6 +53,21 @@ public class HudTests
         Assert.Equal(halves.Select(e => (e.What, e.Rect with { X = e.Rect.X - 340 })), drawn[1..11]);
         Assert.Equal(halves.Select(e => (e.What, e.Rect with { X = e.Rect.X + 300 })), drawn[11..21]);
         Assert.Equal([("clean/hud/searching", new Rect(241, 30, 159, 39)), ("clean/hud/searching", new Rect(881, 30, 159, 39))], drawn[21..]);
+    }
+
+    [Theory]
+    [InlineData(null, "100%")]
+    [InlineData(0, "0%")]
+    [InlineData(120, "120%")]
+    public void Health_reads_the_deliveries_key_and_full_before_they_ever_wrote_it(int? stored, string text)
+    {
+        var keys = new Dictionary<string, int>();
+        if (stored is { } v) keys["HealthAmount"] = v;
+        using var house = CleanHouse.Playing(keys);
+        house.Step();
+        var drawn = house.Gui();
+        var icon = drawn.FindIndex(d => d.What == "clean/hud/health");
+        Assert.Equal($"\"{text}\"", drawn[icon + 1].What);
     }
 
     [Theory]

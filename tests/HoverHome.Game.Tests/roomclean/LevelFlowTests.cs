@@ -141,6 +141,32 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void The_HUDs_star_balance_grows_with_the_stars_a_level_adds_and_not_with_stars_it_only_equals()
+    {
+        using var house = CleanHouse.Playing(new Dictionary<string, int> { ["0"] = 3, ["1"] = 1, ["9"] = 2, ["kharcha_pani"] = 2 });
+        string Balance()
+        {
+            house.Step();
+            var drawn = house.Gui();
+            return drawn[drawn.FindIndex(d => d.What == "clean/hud/star") + 1].What;
+        }
+
+        Assert.Equal("\"4\"", Balance());
+
+        // Level 0 again, with three stars' worth of battery: no more than it had.
+        Deliver(house);
+        Assert.Equal(3, house.K.stars);
+        house.StepSeconds(2.7f);
+        Assert.Equal("\"4\"", Balance());
+
+        // Level 1, one star before, now three: two more.
+        Deliver(house);
+        Assert.Equal(3, house.K.stars);
+        house.StepSeconds(2.7f);
+        Assert.Equal("\"6\"", Balance());
+    }
+
+    [Fact]
     public void A_play_through_begun_at_a_later_mission_completes_the_room_at_its_last_receiver()
     {
         using var house = CleanHouse.Playing(new Dictionary<string, int> { ["desi_lvl"] = 5, ["lvl_chota"] = 4 });
