@@ -36,6 +36,7 @@ internal sealed class DeskComfort : IRuntimeModule
 
     private GameRuntime? _runtime;
     private InputBinding? _backRow;
+    private HoverHome.Game.CleanCameraRig? _cleanRig;
 
     private DeskComfort(bool adsSetByCommandLine) => AdsSetByCommandLine = adsSetByCommandLine;
 
@@ -120,6 +121,9 @@ internal sealed class DeskComfort : IRuntimeModule
         if (state.GetKeyDown(Key.F4)) _runtime?.GetService<DebugView>()?.Toggle();
         if (state.GetKeyDown(Key.Escape)) Back();
         PausePanelKeys(state);
+
+        // Room cleaning flies whichever of its drones the player chose: the view keeps that one in sight.
+        if (_cleanRig is { Owner.IsGone: false } rig) RenderWorld.For(_runtime!).Comfort.Subject = rig.Flying?.Owner;
     }
 
     /// <summary>The pause panel's buttons left to right, the order Tab goes through them.</summary>
@@ -191,6 +195,8 @@ internal sealed class DeskComfort : IRuntimeModule
         {
             if (scene == sceneName && rt.FindByPath(path) is { } subject) comfort.Subject = subject;
         }
+
+        _cleanRig = sceneName == SceneNames.Cleaning ? rt.FindByPath(ViewSubjects.CleaningCameras)?.GetComponent<HoverHome.Game.CleanCameraRig>() : null;
     }
 
     /// <inheritdoc />

@@ -13,4 +13,7 @@ internal static class ViewSubjects
     [
         (SceneNames.Delivery, "Drone"),
     ];
+
+    /// <summary>Room cleaning's camera rig, which knows which of the five drones flies (the view keeps that one).</summary>
+    public const string CleaningCameras = "Cameras";
 }

@@ -7,7 +7,9 @@ namespace HoverHome.Game;
 
 /// <summary>
 /// Keeps the camera behind and above the drone, looking a little ahead of it, and pulls in when a wall or piece of
-/// furniture would come between camera and drone.
+/// furniture would come between camera and drone. It also keeps <see cref="WallMargin"/> from walls beside, above
+/// and below it, so the picture never cuts into a wall or door frame the camera grazes (a drone flying close along a
+/// wall puts the camera behind it even closer).
 /// </summary>
 public class DroneChaseCamera : Component
 {
@@ -34,6 +36,9 @@ public class DroneChaseCamera : Component
 
     /// <summary>Room kept between the camera and a wall it backs against, units.</summary>
     public float WallMargin = 0.3f;
+
+    // The directions the camera feels for walls around its place: the room's walls and floors are square to them.
+    private static readonly Vector3[] Around = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitY];
 
     private Vector3 _heading;
     private bool _placed;
@@ -76,8 +81,20 @@ public class DroneChaseCamera : Component
         var length = offset.Length();
         if (length < 1e-4f) return wanted;
         var dir = offset / length;
-        if (!PhysicsQuery.Raycast(drone, dir, out var hit, length + WallMargin, Target)) return wanted;
-        var reach = MathF.Max(0.2f, hit.Distance - WallMargin);
-        return drone + (dir * reach);
+        var place = wanted;
+        if (PhysicsQuery.Raycast(drone, dir, out var hit, length + WallMargin, Target)) place = drone + (dir * MathF.Max(0.2f, hit.Distance - WallMargin));
+        return StandOff(place);
+    }
+
+    // Steps back from whatever lies nearer than the margin on any side of the place.
+    private Vector3 StandOff(Vector3 place)
+    {
+        var moved = place;
+        foreach (var side in Around)
+        {
+            if (PhysicsQuery.Raycast(place, side, out var hit, WallMargin, Target) && hit.Distance > 0f) moved -= side * (WallMargin - hit.Distance);
+        }
+
+        return moved;
     }
 }

@@ -1,8 +1,12 @@
+using System.Numerics;
 using HoverHome.Desktop.Comfort;
 using HoverHome.Desktop.Input;
 using HoverHome.Desktop.Tests.Support;
+using HoverHome.Game;
 using HoverHome.Runtime.Input;
+using HoverHome.Runtime.Physics;
 using HoverHome.Runtime.Rendering;
+using HoverHome.Runtime.Scene;
 
 namespace HoverHome.Desktop.Tests.Comfort;
 
@@ -67,5 +71,80 @@ public class ViewTests
         var comfort = RenderWorld.For(game.Host.Runtime).Comfort;
         Assert.Same(game.Host.Object("Drone"), comfort.Subject);
         Assert.Equal(DeskComfort.KeepWidthBelowAspect, comfort.KeepWidthBelowAspect);
+    }
+
+    private static DeskGame Cleaning(int drone = 0)
+    {
+        var game = new DeskGame();
+        game.Host.Runtime.Prefs.SetInt("dnum", drone);
+        game.Host.Load(SceneNames.Cleaning);
+        game.Host.StepSeconds(1.7f);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Room_cleaning_keeps_the_drone_the_player_flies_in_sight(int drone)
+    {
+        using var game = Cleaning(drone);
+        var flying = game.Host.Component<CleanCameraRig>("Cameras").Flying!.Owner;
+        Assert.Equal($"Drone{drone + 1}", flying.Name);
+        Assert.Same(flying, RenderWorld.For(game.Host.Runtime).Comfort.Subject);
+
+        game.Host.Load(SceneNames.Launcher);
+        game.Host.Step(2);
+        Assert.Null(RenderWorld.For(game.Host.Runtime).Comfort.Subject);
+    }
+
+    /// <summary>The house's walls, floors, ceiling and door frames as boxes (all of them stand square).</summary>
+    private static List<(string Name, Vector3 Min, Vector3 Max)> HouseBoxes(DeskGame game)
+    {
+        var boxes = new List<(string, Vector3, Vector3)>();
+        void Walk(SceneObject o)
+        {
+            if (o.GetComponent<BoxCollider>() is { IsTrigger: false } box && o.Rotation == Quaternion.Identity)
+            {
+                var half = box.Size * o.LossyScale * 0.5f;
+                var centre = o.Position + (box.Center * o.LossyScale);
+                boxes.Add((o.Name, centre - half, centre + half));
+            }
+
+            for (var i = 0; i < o.ChildCount; i++) Walk(o.GetChild(i));
+        }
+
+        Walk(game.Host.Object("House"));
+        return boxes;
+    }
+
+    public static TheoryData<string, Vector3, float> Grazes => new()
+    {
+        // Up the bedroom's east wall, turned a little away from it: the camera behind comes within a hand of it.
+        { "along the bedroom's east wall", new(103.3f, 12f, 12f), 348f },
+        // Along the lobby's north wall towards the front door, turned a little away from the wall.
+        { "along the lobby's north wall", new(80f, 12f, 43.3f), 102f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grazes))]
+    public void The_room_cleaning_chase_camera_keeps_out_of_walls_and_door_frames(string because, Vector3 at, float yaw)
+    {
+        using var game = Cleaning();
+        var drone = game.Host.Component<CleanCameraRig>("Cameras").Flying!.Owner;
+        drone.SetPositionAndRotation(at, Euler.FromDegrees(new Vector3(0f, yaw, 0f)));
+        var boxes = HouseBoxes(game);
+
+        // The corners of the picture's near plane lie about 0.15 from the camera: nothing may come nearer.
+        game.Input.KeyDown(Key.W);
+        for (var frame = 0; frame < 150; frame++)
+        {
+            game.Host.Step();
+            var eye = RenderWorld.For(game.Host.Runtime).LiveCamera!.Owner.Position;
+            foreach (var (name, min, max) in boxes)
+            {
+                var gap = Vector3.Distance(eye, Vector3.Clamp(eye, min, max));
+                Assert.True(gap >= 0.15f, $"{because}: frame {frame}, the camera at {eye} is {gap:0.00} from {name}");
+            }
+        }
     }
 }
