@@ -44,6 +44,27 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_sink_hint_goes_as_soon_as_the_magnet_takes_the_bottle_and_does_not_come_back_with_it()
+    {
+        using var level = DeliveryLevel.Open(0);
+        Enter(level, "Levels/Kitchen/Level1/BottleZone", 1.5f);
+        Assert.True(level.Obj(SinkHint).ActiveSelf);
+        level.StepSeconds(1f);
+
+        // The magnet touches the bottle a second into the hint's four.
+        level.HoverMagnetAbove(level.LevelObject(0)!, 0.02f);
+        level.Step(2);
+        Assert.Equal("Bottel", RayCastingForDetect.ObjectPicked);
+        Assert.False(level.Obj(SinkHint).ActiveSelf);
+        Assert.False(level.Obj(SinkPointer).ActiveSelf);
+
+        // Out of the zone and back in with the bottle: nothing to sink onto any more.
+        Leave(level);
+        Enter(level, "Levels/Kitchen/Level1/BottleZone", 1.5f);
+        Assert.False(level.Obj(SinkHint).ActiveSelf);
+    }
+
+    [Fact]
     public void Level_2_shows_nothing_over_the_bottle_place_and_explains_the_readouts_over_its_glass()
     {
         using var level = DeliveryLevel.Open(1);
