@@ -37,6 +37,8 @@ internal sealed class DeskComfort : IRuntimeModule
     private GameRuntime? _runtime;
     private InputBinding? _backRow;
     private HoverHome.Game.CleanCameraRig? _cleanRig;
+    private SceneObject?[] _arrowHiders = [];
+    private Rect[] _panels = new Rect[32];
 
     private DeskComfort(bool adsSetByCommandLine) => AdsSetByCommandLine = adsSetByCommandLine;
 
@@ -196,6 +198,7 @@ internal sealed class DeskComfort : IRuntimeModule
             if (scene == sceneName && rt.FindByPath(path) is { } subject) comfort.Subject = subject;
         }
 
+        _arrowHiders = sceneName == SceneNames.Delivery ? Array.ConvertAll(ArrowHiders, rt.FindByPath) : [];
         _cleanRig = sceneName == SceneNames.Cleaning ? rt.FindByPath(ViewSubjects.CleaningCameras)?.GetComponent<HoverHome.Game.CleanCameraRig>() : null;
     }
 
@@ -206,8 +209,39 @@ internal sealed class DeskComfort : IRuntimeModule
         if (HelpHintLeft > 0f) DrawHint(rt);
         Arrow = null;
         if (LevelTarget.Find(rt) is not { } target || RenderWorld.For(rt).LiveCamera is not { } camera) return;
+
+        // Under a result or pause panel, or a card of the host, the level is not being flown: no arrow over it.
+        foreach (var panel in _arrowHiders)
+        {
+            if (panel is { ActiveInHierarchy: true }) return;
+        }
+
+        if (rt.GetService<IInputGate>()?.Blocks(default) == true) return;
         var screen = rt.GetService<IScreen>();
-        Arrow = EdgeArrow.For(camera, target.Position, screen?.Width ?? FixedScreen.ReferenceWidth, screen?.Height ?? FixedScreen.ReferenceHeight);
+        var width = screen?.Width ?? FixedScreen.ReferenceWidth;
+        var height = screen?.Height ?? FixedScreen.ReferenceHeight;
+        Arrow = EdgeArrow.For(camera, target.Position, width, height, Panels(rt, width, height));
+    }
+
+    /// <summary>The delivery levels' panels that end the flying while they show: the arrow hides under them.</summary>
+    public static readonly string[] ArrowHiders = ["PlayScreen/Results/CompletePanel", "PlayScreen/Results/FailedPanel", "PlayScreen/PausePanel"];
+
+    // The pictures and filled boxes of the screen's controls and panels this frame (the arrow neither counts what lies
+    // under them as seen nor sits on them); what covers most of the window is a backdrop, not a panel.
+    private ReadOnlySpan<Rect> Panels(GameRuntime rt, float width, float height)
+    {
+        if (rt.GetService<DrawList>() is not { } list) return [];
+        var n = 0;
+        foreach (ref readonly var c in list.AsSpan())
+        {
+            if (c.Kind == DrawKind.Text || c.Color.A <= 0.05f) continue;
+            var r = c.VisibleRect;
+            if (r.Width <= 0f || r.Height <= 0f || r.Width * r.Height > 0.5f * width * height) continue;
+            if (n == _panels.Length) Array.Resize(ref _panels, n * 2);
+            _panels[n++] = r;
+        }
+
+        return _panels.AsSpan(0, n);
     }
 
     /// <summary>
@@ -244,11 +278,11 @@ internal sealed class DeskComfort : IRuntimeModule
             [new("Controls", HostButtonAction.Run, Run: () => HelpVisible = true), new("Done", HostButtonAction.Close)]);
     }
 
-    /// <summary>Where the F1 hint shows on a window: at the bottom middle, between the joystick and the drop button.</summary>
+    /// <summary>Where the F1 hint shows on a window: at the bottom middle, between the joystick and the drop button, above the task and the tutorial step.</summary>
     public static Rect HintRect(float width, float height)
     {
         var s = MathF.Min(width / 1280f, height / 800f);
-        return new Rect((width - (420f * s)) * 0.5f, height - (150f * s), 420f * s, 48f * s);
+        return new Rect((width - (420f * s)) * 0.5f, height - (226f * s), 420f * s, 48f * s);
     }
 
     private static void DrawHint(GameRuntime rt)

@@ -52,11 +52,14 @@ public class ViewTests
         Assert.False(OnScreen(game, name, 1280, 800));
         var arrow = Assert.NotNull(game.Comfort.Arrow);
 
-        // On the border of the window shrunk by the margin.
+        // On the border of the window shrunk by the margin, or moved in from it along its own direction where a
+        // control or panel lies there (EdgeArrowTests).
         var margin = EdgeArrow.Margin * 800;
-        var p = arrow.Position;
-        var onBorder = MathF.Abs(p.X - margin) < 1 || MathF.Abs(p.X - (1280 - margin)) < 1 || MathF.Abs(p.Y - margin) < 1 || MathF.Abs(p.Y - (800 - margin)) < 1;
-        Assert.True(onBorder, $"the arrow is at {p}, not on the edge");
+        var d = new System.Numerics.Vector2(MathF.Cos(arrow.Angle), MathF.Sin(arrow.Angle));
+        var edge = MathF.Min((640 - margin) / MathF.Max(1e-6f, MathF.Abs(d.X)), (400 - margin) / MathF.Max(1e-6f, MathF.Abs(d.Y)));
+        var fromMiddle = arrow.Position - new System.Numerics.Vector2(640, 400);
+        Assert.True(MathF.Abs((fromMiddle.X * d.Y) - (fromMiddle.Y * d.X)) < 1f, $"the arrow at {arrow.Position} is off its own direction");
+        Assert.InRange(fromMiddle.Length(), 0.25f * edge, edge + 1f);
 
         // Another scene has none.
         game.Host.Load(SceneNames.Launcher);
