@@ -16,7 +16,7 @@ internal static class BackControls
         (SceneNames.Delivery, "PlayScreen/PausePanel/ResumeButton"),
         (SceneNames.Delivery, "PlayScreen/GamePanel/PauseButton"),
 
-        // A result panel hides the play screen: Escape takes its Menu button, back to the level selection.
+        // A result panel hides the play screen: Escape takes its Menu button, back to the menu's front panel.
         (SceneNames.Delivery, "PlayScreen/Results/CompletePanel/Card/MenuButton"),
         (SceneNames.Delivery, "PlayScreen/Results/FailedPanel/Card/MenuButton"),
         (SceneNames.DeliveryMenu, "Menu/Levels/UnlockBoard/Card/OK"),

@@ -39,6 +39,11 @@ public class EscapeTests
         game.Tap(Key.Escape);
         Assert.Contains("handler PlayScreen/Results MissionFaileCoding MissionFailManuButton", game.Trace, StringComparison.Ordinal);
         Assert.Equal(SceneNames.DeliveryMenu, game.Host.Runtime.CurrentSceneName);
+
+        // The menu opens on its front panel (docs/controls.md says so), not on the level selection.
+        game.Host.StepSeconds(1f);
+        Assert.True(game.Host.Object("Menu/Front").ActiveInHierarchy);
+        Assert.False(game.Host.Object("Menu/Levels").ActiveInHierarchy);
     }
 
     [Fact]
