@@ -19,7 +19,8 @@ namespace HoverHome.Bench;
 /// and drags of the on-screen controls on screen, keys down and up, and axes at their ends and far beyond. Reports
 /// errors logged (exceptions from the game's moments and handlers among them), objects whose position stops being
 /// finite, and bodies that leave their level (the box around the scene as it loaded, widened by a margin). The same
-/// seed plays the same input. Arguments: <c>[--seeds A-B | --seed N] [--frames N] [--jobs N] [--scenes A,B]</c>;
+/// seed plays the same input. With <c>--far</c> the axes and the tilt also get what no device gives: huge values, not
+/// a number and the infinities. Arguments: <c>[--seeds A-B | --seed N] [--frames N] [--jobs N] [--scenes A,B] [--far]</c>;
 /// with several seeds and jobs above 1 each seed runs in its own process. Exit code 0 when nothing was found.
 /// </summary>
 public static class MonkeyBench
@@ -33,6 +34,11 @@ public static class MonkeyBench
     private static readonly string[] MouseAxes = ["Mouse X", "Mouse Y"];
     private static readonly float[] AxisValues = [-1f, 1f, 0f, -1f, 1f];
     private static readonly float[] MouseValues = [-1f, 1f, 0f, -100f, 100f, -1000f, 1000f];
+
+    // With --far: what no device gives (huge, not a number, infinite), for every axis and the tilt alike.
+    private static readonly float[] FarValues = [3.4e38f, -3.4e38f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e6f, -1e6f, 10f, -1000f, 1f, 0f];
+
+    private static bool _far;
 
     public static int Run(string[] args)
     {
@@ -54,6 +60,7 @@ public static class MonkeyBench
                 case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--jobs" when i + 1 < args.Length: jobs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--scenes" when i + 1 < args.Length: only = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries); break;
+                case "--far": _far = true; break;
                 default:
                     Console.Error.WriteLine($"monkey: unknown argument '{args[i]}'");
                     return 64;
@@ -83,6 +90,7 @@ public static class MonkeyBench
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
             start.ArgumentList.Add(typeof(MonkeyBench).Assembly.Location);
             foreach (var a in (string[])["monkey", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture)]) start.ArgumentList.Add(a);
+            if (_far) start.ArgumentList.Add("--far");
             if (only is not null)
             {
                 start.ArgumentList.Add("--scenes");
@@ -138,6 +146,9 @@ public static class MonkeyBench
             // A game that quits is started again on the same scene, as a player would.
             using var host = new HeadlessHost(content, configure: rt => DesktopHostActivity.Install(rt, new DesktopHostOptions()), gameAssemblies: game);
             host.Runtime.Random = new Random(seed + restarts++);
+
+            // The player's way with a failing component (switched off, play goes on); the errors are counted from the log.
+            host.Runtime.Faults = HoverHome.Runtime.Core.FaultPolicy.Contain;
             host.Load(scene);
             var bounds = Bounds(host);
             var loaded = host.Runtime.CurrentSceneName;
@@ -238,15 +249,17 @@ public static class MonkeyBench
         }
         else if (roll < 0.24)
         {
-            input.SetAxis(Axes[random.Next(Axes.Length)], AxisValues[random.Next(AxisValues.Length)]);
+            input.SetAxis(Axes[random.Next(Axes.Length)], _far ? FarValues[random.Next(FarValues.Length)] : AxisValues[random.Next(AxisValues.Length)]);
         }
         else if (roll < 0.25)
         {
-            input.SetAxis(MouseAxes[random.Next(MouseAxes.Length)], MouseValues[random.Next(MouseValues.Length)]);
+            input.SetAxis(MouseAxes[random.Next(MouseAxes.Length)], _far ? FarValues[random.Next(FarValues.Length)] : MouseValues[random.Next(MouseValues.Length)]);
         }
         else if (roll < 0.26)
         {
-            input.SetAcceleration(new Vector3(Extreme(random), Extreme(random), Extreme(random)) * 10f);
+            input.SetAcceleration(_far
+                ? new Vector3(FarValues[random.Next(FarValues.Length)], FarValues[random.Next(FarValues.Length)], FarValues[random.Next(FarValues.Length)])
+                : new Vector3(Extreme(random), Extreme(random), Extreme(random)) * 10f);
         }
     }
 

@@ -20,6 +20,7 @@ public static class PrefsKillBench
     {
         ArgumentNullException.ThrowIfNull(args);
         if (args.Length > 0 && args[0] == "--frames") return FrameKillBench.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "--script") return ScriptKillBench.Run(args[1..]);
         var kills = 2000;
         var seed = Environment.TickCount;
         string? dir = null;
