@@ -16,7 +16,9 @@ namespace HoverHome.Bench;
 /// per second, and the game's managed bytes per frame. Then, for the delivery scene, one longer run of the game
 /// played from a script (flying into furniture) for the bytes per frame of play.
 /// Needs a display: run it under <c>xvfb-run -a</c> on a machine without one.
-/// Arguments: [--scene NAME] [--frames N] [--runs N] [--multisampling on|off] [--play-frames N].
+/// With <c>--shadows-off-too</c> each round also runs the game with the shadows under the drone turned off (the saved
+/// setting), for the cost of the shadows as a ratio in the same run.
+/// Arguments: [--scene NAME] [--frames N] [--runs N] [--multisampling on|off] [--play-frames N] [--shadows-off-too].
 /// </summary>
 public static class WindowBench
 {
@@ -32,6 +34,8 @@ public static class WindowBench
         var runs = 3;
         var msaa = "off";
         var playFrames = 10_000;
+        var shadowsOffToo = args.Contains("--shadows-off-too");
+        args = [.. args.Where(a => a != "--shadows-off-too")];
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -64,15 +68,25 @@ public static class WindowBench
         var n = frames.ToString(CultureInfo.InvariantCulture);
         string[] gameArgs = [game, "--scene", scene, "--frames", n, "--stats", "--multisampling", msaa, "--data-dir", Path.Combine(work, "data")];
         string[] bareArgs = [self, BareMode, sceneFile, n, msaa];
+        var unshadowedData = Path.Combine(work, "data-no-shadows");
+        string[] unshadowedArgs = [game, "--scene", scene, "--frames", n, "--stats", "--multisampling", msaa, "--data-dir", unshadowedData];
+        if (shadowsOffToo)
+        {
+            using var store = new HoverHome.Runtime.Prefs.FilePreferenceStore(unshadowedData);
+            store.SetInt(DesktopKeys.Shadows, 0);
+        }
 
         // One unmeasured run of each first, so both find the files and the driver warm.
         Child(gameArgs);
         Child(bareArgs);
         var ours = new List<Dictionary<string, double>>();
         var bare = new List<Dictionary<string, double>>();
+        var unshadowed = new List<Dictionary<string, double>>();
+        if (shadowsOffToo) Child(unshadowedArgs);
         for (var r = 0; r < runs; r++)
         {
             ours.Add(Child(gameArgs));
+            if (shadowsOffToo) unshadowed.Add(Child(unshadowedArgs));
             bare.Add(Child(bareArgs));
         }
 
@@ -98,6 +112,7 @@ public static class WindowBench
         for (var r = 0; r < runs; r++)
         {
             Row($"{r + 1,-4} game", ours[r]);
+            if (shadowsOffToo) Row($"{r + 1,-4} no shadow", unshadowed[r]);
             Row($"{r + 1,-4} bare", bare[r]);
         }
 
@@ -108,6 +123,13 @@ public static class WindowBench
         var frameRatios = Ratios(ours, bare, "median_ms");
         var firstRatios = Ratios(ours, bare, "first_frame_ms");
         Console.WriteLine(string.Create(inv, $"ratio game / bare: frame {Middle(frameRatios):0.00} (runs {string.Join(", ", frameRatios.Select(x => x.ToString("0.00", inv)))}), first frame {Middle(firstRatios):0.00} (runs {string.Join(", ", firstRatios.Select(x => x.ToString("0.00", inv)))})"));
+        if (shadowsOffToo)
+        {
+            var shadowRatios = Ratios(ours, unshadowed, "median_ms");
+            Console.WriteLine(string.Create(inv, $"no shadow median frame {Median(unshadowed, "median_ms"):0.000} ms ({Min(unshadowed, "median_ms"):0.000}-{Max(unshadowed, "median_ms"):0.000}), {Median(unshadowed, "bytes_per_frame"):0.#} bytes/frame"));
+            Console.WriteLine(string.Create(inv, $"ratio game with shadows / without: frame {Middle(shadowRatios):0.000} (runs {string.Join(", ", shadowRatios.Select(x => x.ToString("0.000", inv)))})"));
+        }
+
         if (play is not null)
         {
             Console.WriteLine(string.Create(inv, $"play   {play["frames"]:0} frames flying into furniture (script wander-kitchen): {play["bytes_per_frame"]:0.##} bytes/frame after the first 30, gc {play["gc0"]:0}/{play["gc1"]:0}/{play["gc2"]:0}, median frame {play["median_ms"]:0.000} ms, p99 {play["p99_ms"]:0.000} ms"));

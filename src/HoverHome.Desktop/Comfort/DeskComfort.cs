@@ -246,7 +246,7 @@ internal sealed class DeskComfort : IRuntimeModule
 
     /// <summary>
     /// Opens the settings screen over the game (a card of the desktop host): sound volumes, display, vertical sync,
-    /// the frame rate cap, smooth edges, adverts, and a button that shows the controls. Each change is saved at once.
+    /// the frame rate cap, smooth edges, adverts, the shadows under the drone, and a button that shows the controls. Each change is saved at once.
     /// </summary>
     public void OpenSettings()
     {

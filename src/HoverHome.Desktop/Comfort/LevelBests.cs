@@ -31,12 +31,12 @@ internal static class LevelBests
             if (tile.FindChild("Object") is not { } label) continue;
             var line = SceneObject.Instantiate(label, tile);
             line.Name = LineName;
-            if (line.GetComponent<UiRect>() is { } rect) rect.Position = rect.Position with { Y = rect.Position.Y + 28f };
+            if (line.GetComponent<UiRect>() is { } rect) rect.Position = rect.Position with { Y = rect.Position.Y + 27f };
             if (line.GetComponent<UiText>() is { } text)
             {
                 text.Text = "Best " + BestTimes.Clock(best);
-                text.FontSize = 21f;
-                text.Color = new Color(1f, 0.86f, 0.4f);
+                text.FontSize = 22f;
+                text.Color = new Color(0.06f, 0.2f, 0.11f);
             }
 
             added++;
