@@ -42,6 +42,9 @@ internal sealed class DeskComfort : IRuntimeModule
 
     private DeskComfort(bool adsSetByCommandLine) => AdsSetByCommandLine = adsSetByCommandLine;
 
+    /// <summary>The Controls screen.</summary>
+    public Controls.ControlsScreen Controls { get; private set; } = null!;
+
     /// <summary>The settings in force (read from the store when added to a runtime).</summary>
     public DeskSettings Settings { get; private set; } = new();
 
@@ -87,6 +90,12 @@ internal sealed class DeskComfort : IRuntimeModule
         ArgumentNullException.ThrowIfNull(runtime);
         if (runtime.GetService<DeskComfort>() is { } installed) return installed;
         var comfort = new DeskComfort(adsSetByCommandLine);
+
+        // The Controls screen before the desktop's keys: while it shows, Escape and the F keys are its own.
+        var controls = new Controls.ControlsScreen();
+        runtime.AddModule(controls);
+        runtime.SetService(controls);
+        comfort.Controls = controls;
         runtime.AddModule(comfort);
         runtime.SetService(comfort);
         return comfort;
@@ -275,7 +284,7 @@ internal sealed class DeskComfort : IRuntimeModule
             + "next time the game starts (F11 switches full screen now). Automatic smooth edges are on unless the "
             + "graphics driver is a software one. Reward videos you ask for still play.",
             rows,
-            [new("Controls", HostButtonAction.Run, Run: () => HelpVisible = true), new("Done", HostButtonAction.Close)]);
+            [new("Controls", HostButtonAction.Run, Run: () => Controls.Open(then: OpenSettings)), new("Done", HostButtonAction.Close)]);
     }
 
     /// <summary>Where the F1 hint shows on a window: at the bottom middle, between the joystick and the drop button, above the task and the tutorial step.</summary>

@@ -22,6 +22,7 @@ internal static class DesktopControls
         new("launcher.down", "choose the mode below", ActionTarget.Key, "Down", 1, ["Down", "PadDown"]) { Fixed = true },
         new("launcher.open", "open the chosen mode", ActionTarget.Key, "Enter", 1, ["Enter", "PadA"]) { Fixed = true },
         new("launcher.number", "open a mode by its number (1, 2, 3...)", ActionTarget.SceneKey, "", 1, ["Digit1"]) { Fixed = true },
+        new("launcher.controls", "change the controls", ActionTarget.Key, "C", 1, ["C", "PadY"]) { Fixed = true },
     ]);
 
     /// <summary>Every scene's.</summary>

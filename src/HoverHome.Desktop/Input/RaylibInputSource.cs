@@ -11,7 +11,7 @@ namespace HoverHome.Desktop.Input;
 /// the mouse (its movement up and right positive) and the controller's sticks, triggers and buttons, with the player's
 /// <see cref="InputTuning"/>.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource, IDeviceInputs
 {
     private const int Pad = 0;
 
@@ -41,6 +41,7 @@ internal sealed class RaylibInputSource : IInputSource
         _mapper.Begin(state);
         Tuning = InputTuning.Load(_runtime.Prefs);
         var pad = Raylib.IsGamepadAvailable(Pad);
+        ReadPressed(pad);
         var rows = _mapper.Rows;
         if (_standsForVersion != _mapper.Version)
         {
@@ -85,6 +86,50 @@ internal sealed class RaylibInputSource : IInputSource
         }
 
         _mapper.Apply(state, unscaledDeltaTime);
+    }
+
+    /// <inheritdoc />
+    public InputRef? JustPressed { get; private set; }
+
+    /// <inheritdoc />
+    public Vector2 LeftStick { get; private set; }
+
+    /// <inheritdoc />
+    public bool PadPressed(InputRef button) => button.Kind == InputKind.PadButton && Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonPressed(Pad, (GamepadButton)button.Code);
+
+    // Every mouse and controller input a binding may name, for JustPressed; and whether each was past half way.
+    private static readonly InputRef[] Pressable = [.. InputNames.DeviceNames
+        .Select(n => InputNames.TryParse(n.Name, out var r) ? r : default)
+        .Where(r => r.Kind is InputKind.PadButton or InputKind.PadTrigger or InputKind.PadStick || (r.Kind == InputKind.MouseButton && r.Code != 0))
+        .SelectMany(r => r.Kind == InputKind.PadStick ? new[] { r with { Half = 1 }, r with { Half = -1 } } : [r])];
+
+    private readonly bool[] _wasPressed = new bool[Pressable.Length];
+
+    // Finds the input that went down this frame (the first in name order when several did).
+    private void ReadPressed(bool pad)
+    {
+        JustPressed = null;
+        LeftStick = pad ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)) : Vector2.Zero;
+        for (var i = 0; i < Pressable.Length; i++)
+        {
+            var r = Pressable[i];
+            bool now = r.Kind switch
+            {
+                InputKind.MouseButton => Raylib.IsMouseButtonDown((MouseButton)r.Code),
+                InputKind.PadButton => pad && Raylib.IsGamepadButtonDown(Pad, (GamepadButton)r.Code),
+                InputKind.PadTrigger => pad && Raylib.GetGamepadAxisMovement(Pad, (GamepadAxis)r.Code) > 0f,
+                _ => pad && StickPast(r),
+            };
+            if (now && !_wasPressed[i]) JustPressed ??= r;
+            _wasPressed[i] = now;
+        }
+    }
+
+    private static bool StickPast(InputRef r)
+    {
+        var raw = Raylib.GetGamepadAxisMovement(Pad, (GamepadAxis)r.Code);
+        if (r.Code is (int)GamepadAxis.LeftY or (int)GamepadAxis.RightY) raw = -raw;
+        return raw * r.Half > 0.5f;
     }
 
     /// <summary>What a mouse or controller input gives now, before the action's scale (0 when it is at rest).</summary>

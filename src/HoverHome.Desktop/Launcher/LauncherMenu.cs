@@ -13,7 +13,7 @@ namespace HoverHome.Desktop.Launcher;
 /// The start scene's menu: one button per mode of <see cref="LauncherEntries"/>, made from the scene's template
 /// button, each with the mode's name and a line on what it is. Up and Down (or the controller's pad) choose, Enter (or
 /// the controller's A) opens the chosen mode, a number key or a click opens its mode at once. A mode whose scenes the
-/// build does not hold yet says so on screen. The settings button opens the desktop's settings; the quit button asks
+/// build does not hold yet says so on screen. The controls button (or C) opens the Controls screen; the settings button opens the desktop's settings; the quit button asks
 /// the host's exit flow, as Escape does here. Under each mode that saves progress, a line says how far the player has
 /// come (<see cref="LauncherProgress"/>), read as the launcher opens. While a card of the host shows, the keys are the card's.
 /// </summary>
@@ -85,6 +85,9 @@ public sealed class LauncherMenu : Component
     /// <summary>Handler of the quit button: the host asks whether to quit.</summary>
     public void Quit() => HostBridge.Call("KivToAndroidExit");
 
+    /// <summary>Handler of the controls button (and the C key): the Controls screen.</summary>
+    public void Controls() => Runtime.GetService<Controls.ControlsScreen>()?.Open();
+
     /// <summary>Handler of the settings button: the desktop's settings screen.</summary>
     public void Settings() => Runtime.GetService<Comfort.DeskComfort>()?.OpenSettings();
 
@@ -146,6 +149,7 @@ public sealed class LauncherMenu : Component
         if (GameInput.GetKeyDown(Key.Down)) Choose((Chosen + 1) % Entries.Count);
         if (GameInput.GetKeyDown(Key.Up)) Choose((Chosen + Entries.Count - 1) % Entries.Count);
         if (GameInput.GetKeyDown(Key.Enter)) Open(Chosen.ToString(CultureInfo.InvariantCulture));
+        if (GameInput.GetKeyDown(Key.C)) Controls();
     }
 
     private void Choose(int i)

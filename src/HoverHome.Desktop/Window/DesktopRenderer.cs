@@ -1,5 +1,7 @@
 using HoverHome.Desktop.App;
 using HoverHome.Desktop.Comfort;
+using HoverHome.Desktop.Controls;
+using HoverHome.Desktop.Input;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Rendering;
 using HoverHome.Runtime.Ui;
@@ -30,12 +32,15 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
         _scene = new SceneRenderer(_textures);
         _painter = new DrawListPainter(_textures, Text);
         Help = new HelpOverlay(Text);
+        Controls = new ControlsOverlay(Text);
         Stats = new StatsOverlay(Text, stats);
     }
 
     public TextPainter Text { get; }
 
     public HelpOverlay Help { get; }
+
+    public ControlsOverlay Controls { get; }
 
     public StatsOverlay Stats { get; }
 
@@ -67,8 +72,9 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         if (_comfort.Arrow is { } arrow) DrawArrow(arrow, MathF.Min(w, h));
-        if (_comfort.HelpVisible) Help.Draw(_runtime?.CurrentSceneName ?? "", w, h);
+        if (_comfort.HelpVisible && _runtime is not null) Help.Draw(ActionTable.For(_runtime), _runtime.CurrentSceneName ?? "", w, h);
         if (_comfort.StatsVisible) Stats.Draw(w, h, _scene.DrawCalls, _scene.Culled, _painter.Painted, _textures.Count);
+        if (_comfort.Controls.IsOpen) Controls.Draw(_comfort.Controls, w, h);
     }
 
     public void Detach() => _runtime = null;

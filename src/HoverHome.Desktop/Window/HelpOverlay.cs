@@ -7,7 +7,7 @@ using Color = HoverHome.Runtime.Rendering.Color;
 namespace HoverHome.Desktop.Window;
 
 /// <summary>
-/// The F1 help: the actions of the scene shown with their keys and controller inputs (<see cref="HelpSheet"/>), on a
+/// The F1 help: the actions of the scene shown with their keys and controller inputs bound now (<see cref="ActionTable.Help"/>), on a
 /// dark card in the middle of the window, below the HUD's top strip, scaled with the window like the on-screen
 /// controls (1280 x 800 reference).
 /// </summary>
@@ -25,9 +25,9 @@ internal sealed class HelpOverlay(TextPainter text)
         return new Rect(190f, 110f + ((640f - height) * 0.5f), 900f, height);
     }
 
-    public void Draw(string scene, int width, int height)
+    public void Draw(ActionTable table, string scene, int width, int height)
     {
-        var lines = HelpSheet.For(scene);
+        var lines = table.Help(scene);
         var scale = MathF.Min(width / 1280f, height / 800f);
         var offset = new System.Numerics.Vector2((width - (1280f * scale)) * 0.5f, (height - (800f * scale)) * 0.5f);
         var r = ReferenceCard(lines.Count);

@@ -111,7 +111,12 @@ internal sealed class WindowFrameHost : IFrameHost
 
         // A play script drives the game alone, so that a run gives the same result headless and in a window.
         _scripted = scripted;
-        if (!scripted) runtime.SetService<IInputSource>(new RaylibInputSource(runtime));
+        if (!scripted)
+        {
+            var source = new RaylibInputSource(runtime);
+            runtime.SetService<IInputSource>(source);
+            runtime.SetService<IDeviceInputs>(source);
+        }
     }
 
     public IRuntimeModule? CreateDrawing(GameRuntime runtime, DeskComfort comfort)

@@ -143,6 +143,7 @@ public class KeyTableTests
             case ActionTarget.SceneKey or ActionTarget.Key when scene == SceneNames.Launcher:
                 // Up and Down choose (they wrap), Enter and the number keys open a mode.
                 if (k is Key.Up or Key.Down) Assert.Equal(k == Key.Up ? LauncherEntries.All.Count - 1 : 1, game.Host.Component<LauncherMenu>("Menu").Chosen);
+                else if (k == Key.C) Assert.True(game.Comfort.Controls.IsOpen);
                 else Assert.Contains("scene-load", trace, StringComparison.Ordinal);
                 break;
         }
