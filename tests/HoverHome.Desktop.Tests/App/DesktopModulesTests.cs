@@ -31,7 +31,7 @@ public class DesktopModulesTests
     {
         var modules = Installed(new HeadlessFrameHost(), out var activity, out var runtime);
 
-        Assert.Equal([.. Runtime, typeof(DeskComfort), typeof(SaveProblemNotice)], modules);
+        Assert.Equal([.. Runtime, typeof(Desktop.Controls.ControlsScreen), typeof(DeskComfort), typeof(SaveProblemNotice)], modules);
         Assert.Same(activity, runtime.GetService<DesktopHostActivity>());
         runtime.Dispose();
     }
@@ -42,7 +42,7 @@ public class DesktopModulesTests
         var window = new WindowLike();
         var modules = Installed(window, out _, out var runtime);
 
-        Assert.Equal([.. Runtime, typeof(DeskComfort), typeof(Drawing), typeof(SaveProblemNotice)], modules);
+        Assert.Equal([.. Runtime, typeof(Desktop.Controls.ControlsScreen), typeof(DeskComfort), typeof(Drawing), typeof(SaveProblemNotice)], modules);
         Assert.Same(runtime.GetService<DeskComfort>(), window.Comfort);
         runtime.Dispose();
     }

@@ -101,9 +101,10 @@ public class CardKeysTests
         game.Tap(Key.Down);
         Assert.Equal("Controls", Focused(card));
 
+        // Controls opens the Controls screen in the card's place; closing it brings the settings back.
         game.Tap(Key.Enter);
         Assert.Empty(game.Activity.Cards);
-        Assert.True(game.Comfort.HelpVisible);
+        Assert.True(game.Comfort.Controls.IsOpen);
         Assert.Equal(SceneNames.Launcher, game.Host.Runtime.CurrentSceneName);
 
         game.Tap(Key.Escape);
