@@ -66,7 +66,7 @@ internal sealed class LevelRecord : Component
         if (_done) return;
         _done = true;
         var text = Owner.GetComponent<UiText>();
-        if (_RectScript.score == _startScore || _level < 1 || _level > LevelObjects.Names.Length)
+        if (_RectScript.score == _startScore || _level < 1 || _level > DeliveryLevels.Objects.Length)
         {
             if (text is not null) text.Text = "";
             return;

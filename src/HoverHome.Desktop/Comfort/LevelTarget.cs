@@ -16,10 +16,10 @@ internal static class LevelTarget
     {
         if (rt.CurrentSceneName != SceneNames.Delivery) return null;
         var row = rt.Prefs.GetInt(PrefKeys.LevelSelection, 0);
-        if ((uint)row >= (uint)LevelObjects.Names.Length) return null;
+        if ((uint)row >= (uint)DeliveryLevels.Objects.Length) return null;
         if (RayCastingForDetect.ObjectPicked is null)
         {
-            var item = rt.Find(LevelObjects.Names[row]);
+            var item = rt.Find(DeliveryLevels.Objects[row]);
             return item is { ActiveInHierarchy: true } ? item : null;
         }
 

@@ -35,16 +35,6 @@ public class LevelSelevtion : Component
     /// <summary>The level number, as text, of the last locked level the player tapped.</summary>
     public static string unlockNum = "0";
 
-    // The level numbers whose unlock keys are read each frame, made once so the frame builds no strings.
-    private static readonly string[] UnlockKeys = MakeUnlockKeys();
-
-    private static string[] MakeUnlockKeys()
-    {
-        var keys = new string[19];
-        for (var n = 1; n <= 18; n++) keys[n] = PrefKeys.UnlockKey(n);
-        return keys;
-    }
-
     /// <inheritdoc />
     protected override void OnEnabled() => Shown = this;
 
@@ -78,10 +68,11 @@ public class LevelSelevtion : Component
     protected override void OnFrame()
     {
         // Level 1 is open on a fresh install (key absent, read as 0) as well as once written.
-        if (Prefs.GetInt(UnlockKeys[1]) is 0 or 1) ShowOpen(0);
-        for (var n = 2; n <= 18; n++)
+        var keys = DeliveryLevels.UnlockKeys;
+        if (Prefs.GetInt(keys[1]) is 0 or 1) ShowOpen(0);
+        for (var n = 2; n <= DeliveryLevels.Count; n++)
         {
-            if (Prefs.GetInt(UnlockKeys[n]) == 1) ShowOpen(n - 1);
+            if (Prefs.GetInt(keys[n]) == 1) ShowOpen(n - 1);
         }
     }
 
@@ -92,23 +83,13 @@ public class LevelSelevtion : Component
     }
 
     /// <summary>
-    /// A locked level's button: records its level number and, for the levels a video opens (5, 6, 11, 12, 17, 18),
-    /// asks for the rewarded video whose success runs <see cref="Unlock"/>.
+    /// A locked level's button: records its level number and, for the levels a video opens
+    /// (<see cref="DeliveryLevels.VideoLevelNumbers"/>), asks for the rewarded video whose success runs <see cref="Unlock"/>.
     /// </summary>
     public void ShowUnLockBoard(string num)
     {
         unlockNum = num;
-        switch (num)
-        {
-            case "5":
-            case "6":
-            case "11":
-            case "12":
-            case "17":
-            case "18":
-                AndroidTool.single.CallAdEvent(AndroidToolEnum.VideoClick, Unlock);
-                break;
-        }
+        if (DeliveryLevels.OpensWithVideo(num)) AndroidTool.single.CallAdEvent(AndroidToolEnum.VideoClick, Unlock);
     }
 
     /// <summary>The rewarded video succeeded: opens the level in <see cref="unlockNum"/> now (not when it was asked for).</summary>

@@ -93,63 +93,64 @@ public class Main_Manu_Script : Component
     {
     }
 
-    private void Level(int selection)
+    // A level button's handler writes its row of the level table.
+    private void Level(string handler)
     {
         Panel(3, false);
-        Prefs.SetInt(PrefKeys.LevelSelection, selection);
+        Prefs.SetInt(PrefKeys.LevelSelection, Array.IndexOf(DeliveryLevels.MenuHandlers, handler));
     }
 
     /// <summary>Level 1, kitchen.</summary>
-    public void BottelBtnWork() => Level(0);
+    public void BottelBtnWork() => Level(nameof(BottelBtnWork));
 
     /// <summary>Level 2, kitchen.</summary>
-    public void GlassButton() => Level(1);
+    public void GlassButton() => Level(nameof(GlassButton));
 
     /// <summary>Level 3, kitchen.</summary>
-    public void KnifeButton() => Level(2);
+    public void KnifeButton() => Level(nameof(KnifeButton));
 
     /// <summary>Level 4, kitchen.</summary>
-    public void FruitButton() => Level(3);
+    public void FruitButton() => Level(nameof(FruitButton));
 
     /// <summary>Level 5, kitchen.</summary>
-    public void JuiceButton() => Level(4);
+    public void JuiceButton() => Level(nameof(JuiceButton));
 
     /// <summary>Level 6, kitchen.</summary>
-    public void PlateButton() => Level(5);
+    public void PlateButton() => Level(nameof(PlateButton));
 
     /// <summary>Level 7, living room.</summary>
-    public void BottleButtonLiving() => Level(6);
+    public void BottleButtonLiving() => Level(nameof(BottleButtonLiving));
 
     /// <summary>Level 8, living room.</summary>
-    public void CanButtonLiving() => Level(7);
+    public void CanButtonLiving() => Level(nameof(CanButtonLiving));
 
     /// <summary>Level 9, living room.</summary>
-    public void CoffeeButtonLiving() => Level(8);
+    public void CoffeeButtonLiving() => Level(nameof(CoffeeButtonLiving));
 
     /// <summary>Level 10, living room.</summary>
-    public void GlassButtonLiving() => Level(9);
+    public void GlassButtonLiving() => Level(nameof(GlassButtonLiving));
 
     /// <summary>Level 11, living room.</summary>
-    public void MagzineButtonLiving() => Level(10);
+    public void MagzineButtonLiving() => Level(nameof(MagzineButtonLiving));
 
     /// <summary>Level 12, living room.</summary>
-    public void BookButtonLiving() => Level(11);
+    public void BookButtonLiving() => Level(nameof(BookButtonLiving));
 
     /// <summary>Level 13, computer table.</summary>
-    public void MouseButtonComputer() => Level(12);
+    public void MouseButtonComputer() => Level(nameof(MouseButtonComputer));
 
     /// <summary>Level 14, computer table.</summary>
-    public void TabButtonComputer() => Level(13);
+    public void TabButtonComputer() => Level(nameof(TabButtonComputer));
 
     /// <summary>Level 15, computer table.</summary>
-    public void USBButtonComputer() => Level(14);
+    public void USBButtonComputer() => Level(nameof(USBButtonComputer));
 
     /// <summary>Level 16, computer table.</summary>
-    public void MobileButtonComputer() => Level(15);
+    public void MobileButtonComputer() => Level(nameof(MobileButtonComputer));
 
     /// <summary>Level 17, computer table.</summary>
-    public void CoffeeButtonComputer() => Level(16);
+    public void CoffeeButtonComputer() => Level(nameof(CoffeeButtonComputer));
 
     /// <summary>Level 18, computer table.</summary>
-    public void BooksButtonComputer() => Level(17);
+    public void BooksButtonComputer() => Level(nameof(BooksButtonComputer));
 }

@@ -41,7 +41,6 @@ public class MissionCompleteScript : Component
 
     private static void AdvanceSelection()
     {
-        var level = Prefs.GetInt(PrefKeys.LevelSelection);
-        Prefs.SetInt(PrefKeys.LevelSelection, level == 17 ? 17 : level + 1);
+        Prefs.SetInt(PrefKeys.LevelSelection, DeliveryLevels.After(Prefs.GetInt(PrefKeys.LevelSelection)));
     }
 }

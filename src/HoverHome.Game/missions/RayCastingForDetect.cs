@@ -107,7 +107,7 @@ public class RayCastingForDetect : Component
         }
 
         // The spot follows whatever known object the ray touches, carried or not.
-        var row = LevelObjects.RowOf(hit.Name);
+        var row = DeliveryLevels.SelectionOf(hit.Name);
         if (row < 0) return;
         SceneSwitch.OnlyForLevel(row, _RectsForPicking, _RectsForPickingLivingRoom, _RectsForPickingComputerTable);
         FX = true;

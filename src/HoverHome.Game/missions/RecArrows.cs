@@ -34,7 +34,7 @@ public class RecArrows : Component
         // Kitchen levels 2 to 6 (selection values 1 to 5); the object that switches the arrows is the level's own.
         var level = Prefs.GetInt(PrefKeys.ThisIsFake);
         if (level is < 1 or > 5) return;
-        if (!string.Equals(RayCastingForDetect.ObjectPicked, LevelObjects.Names[level], StringComparison.Ordinal)) return;
+        if (!string.Equals(RayCastingForDetect.ObjectPicked, DeliveryLevels.Objects[level], StringComparison.Ordinal)) return;
         SceneSwitch.Set(Rec, true);
         SceneSwitch.Set(ArrowsRec, level - 1, true);
         SceneSwitch.Set(ArrowsObj, level - 1, false);

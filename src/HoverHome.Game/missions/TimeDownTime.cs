@@ -34,6 +34,8 @@ public class TimeDownTime : Component
     protected override void OnCreate()
     {
         m_text = GetComponent<UiText>();
+        // The level's own limit, where the scene gives one per level, replaces the scene's minutes and seconds first.
+        GetComponent<LevelTimeLimits>()?.Apply();
         m_leftTime = GetInitialTime();
     }
 

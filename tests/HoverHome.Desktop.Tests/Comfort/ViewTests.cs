@@ -48,7 +48,7 @@ public class ViewTests
     public void While_the_levels_object_is_off_screen_an_arrow_at_the_edge_points_to_it()
     {
         using var game = Level(7);
-        var name = HoverHome.Game.LevelObjects.Names[7];
+        var name = HoverHome.Game.DeliveryLevels.Objects[7];
         Assert.False(OnScreen(game, name, 1280, 800));
         var arrow = Assert.NotNull(game.Comfort.Arrow);
 

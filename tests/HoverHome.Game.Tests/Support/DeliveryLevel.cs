@@ -76,7 +76,7 @@ internal sealed class DeliveryLevel : IDisposable
     public static string ElementPath(int selection) => $"Levels/{Group(selection)}/Level{selection + 1}";
 
     /// <summary>The level object of a selection value, where the scene keeps it.</summary>
-    public static string ObjectPath(int selection) => $"{ElementPath(selection)}/{LevelObjects.Names[selection]}";
+    public static string ObjectPath(int selection) => $"{ElementPath(selection)}/{DeliveryLevels.Objects[selection]}";
 
     /// <summary>The target spot of a selection value.</summary>
     public static string SpotPath(int selection) => $"Targets/{Group(selection)}/Spot{selection + 1}";
@@ -88,7 +88,7 @@ internal sealed class DeliveryLevel : IDisposable
     {
         foreach (var o in Host.Runtime.AllObjects(true))
         {
-            if (o.Name == LevelObjects.Names[selection] && o.Tag == "ThisObj" && !o.IsGone) return o;
+            if (o.Name == DeliveryLevels.Objects[selection] && o.Tag == "ThisObj" && !o.IsGone) return o;
         }
 
         return null;

@@ -25,7 +25,7 @@ public class GuideTests
 
         level.HoverMagnetAbove(level.LevelObject(selection)!, 0.02f);
         level.Step();
-        Assert.Equal(LevelObjects.Names[selection], RayCastingForDetect.ObjectPicked);
+        Assert.Equal(DeliveryLevels.Objects[selection], RayCastingForDetect.ObjectPicked);
         // The switch waits for the next 2-second check.
         level.StepSeconds(1.8f);
         Assert.False(rec.Rec.ActiveSelf);

@@ -33,7 +33,7 @@ public class PlayScriptTests
         var scene = run.SceneObjects();
         Assert.True(scene["PlayScreen/Delivered"].GetProperty("activeSelf").GetBoolean(), "the delivery is not shown");
         Assert.False(scene["PlayScreen/Objective"].GetProperty("activeSelf").GetBoolean());
-        Assert.DoesNotContain(scene.Values, o => o.GetProperty("name").GetString() == LevelObjects.Names[selection]);
+        Assert.DoesNotContain(scene.Values, o => o.GetProperty("name").GetString() == DeliveryLevels.Objects[selection]);
         // The level ends on the complete panel, with the play controls gone from behind it.
         Assert.True(Active(scene, "PlayScreen/Results/CompletePanel"), "the complete panel is not shown");
         Assert.False(Active(scene, "PlayScreen/Results/FailedPanel"));

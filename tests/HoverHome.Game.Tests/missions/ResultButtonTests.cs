@@ -24,7 +24,7 @@ public class ResultButtonTests
         var level = DeliveryLevel.Open(selection);
         level.Step();
         RayCastingForDetect.Flage = true;
-        RayCastingForDetect.ObjectPicked = LevelObjects.Names[selection];
+        RayCastingForDetect.ObjectPicked = DeliveryLevels.Objects[selection];
         MissionFaileCoding.Fail = true;
         level.Step();
         Assert.True(level.Obj("PlayScreen/Results/FailedPanel").ActiveSelf);

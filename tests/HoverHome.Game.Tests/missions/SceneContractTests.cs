@@ -39,7 +39,7 @@ public class SceneContractTests
 
         // The element holds one object the magnet may take, named as the level table names it.
         var obj = Assert.Single(element.Children, c => c.Tag == "ThisObj");
-        Assert.Equal(LevelObjects.Names[selection], obj.Name);
+        Assert.Equal(DeliveryLevels.Objects[selection], obj.Name);
         var body = obj.GetComponent<RigidBody>()!;
         Assert.False(body.UseGravity);
         Assert.NotNull(obj.GetComponent<BoxCollider>());
