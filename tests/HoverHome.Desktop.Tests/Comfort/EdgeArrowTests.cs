@@ -49,11 +49,11 @@ public class EdgeArrowTests
             for (var row = 0; row < 18; row++)
             {
                 using var game = Level(row, width, height);
-                var p = ScreenPoint(game, LevelObjects.Names[row], width, height);
+                var p = ScreenPoint(game, DeliveryLevels.Objects[row], width, height);
                 if (p.Z <= 0f) continue;
                 foreach (var (source, rect) in Panels(game))
                 {
-                    if (Inside(rect, p.X, p.Y)) hidden.Add($"level {row + 1} at {width} x {height}: {LevelObjects.Names[row]} under {source}");
+                    if (Inside(rect, p.X, p.Y)) hidden.Add($"level {row + 1} at {width} x {height}: {DeliveryLevels.Objects[row]} under {source}");
                 }
             }
         }
