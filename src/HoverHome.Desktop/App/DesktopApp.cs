@@ -281,13 +281,14 @@ internal static class DesktopApp
             {
                 if (limits.Reached(frames, seconds)) break;
                 runner?.BeforeFrame(runtime);
+                var loadsBefore = runtime.ScenesLoaded;
                 stats.BeginFrame();
                 var real = host.BeginFrame();
                 var dt = fixedTime ? FixedFrameTime : real;
                 runtime.RunFrame(dt);
                 host.EndFrame();
                 var queue = world.Queue;
-                stats.EndFrame(queue.Batches.Length, queue.Culled);
+                stats.EndFrame(queue.Batches.Length, queue.Culled, runtime.LastFramePhysicsSteps, runtime.ScenesLoaded != loadsBefore ? runtime.CurrentSceneName : null);
                 runner?.AfterFrame();
                 frames++;
                 seconds += dt;
@@ -336,7 +337,11 @@ internal static class DesktopApp
         if (options.DumpPrefs) stdout.WriteLine(PrefsDump.Format(store.Snapshot()));
         if (options.DumpGui) GuiDump.Write(runtime, stdout);
         if (options.DumpTime) stdout.WriteLine(TimeDump.Line(runtime));
-        if (options.Stats) stdout.WriteLine(stats.Summary());
+        if (options.Stats)
+        {
+            stdout.WriteLine(stats.Summary());
+            foreach (var line in stats.SlowestLines()) stdout.WriteLine(line);
+        }
         return ExitCode.Done;
     }
 }

@@ -24,6 +24,9 @@ public sealed partial class GameRuntime
     /// <summary>Which step of the frame is running (for diagnostics and tests).</summary>
     public FrameStep CurrentStep { get; private set; }
 
+    /// <summary>Physics steps the last frame ran (0 to <see cref="Time.TimeState.MaxPhysicsStepsPerFrame"/>; for frame statistics).</summary>
+    public int LastFramePhysicsSteps { get; private set; }
+
     internal void InvalidateOrder() => _orderDirty = true;
 
     /// <summary>
@@ -155,6 +158,8 @@ public sealed partial class GameRuntime
             Time.PhysicsAccumulator -= step;
             steps++;
         }
+
+        LastFramePhysicsSteps = steps;
     }
 
     private void RunList(List<Component> list, Moment moment)

@@ -19,6 +19,9 @@ public sealed partial class GameRuntime
     /// <summary>Fired after a scene has loaded (its active objects created and activated).</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Scenes loaded since the runtime was made (for frame statistics: a frame that loaded one is a slow one).</summary>
+    public int ScenesLoaded { get; private set; }
+
     /// <summary>Asks for a scene by name; it replaces the current scene at the end of this frame.</summary>
     public void RequestScene(string name)
     {
@@ -85,6 +88,7 @@ public sealed partial class GameRuntime
             RemoveDestroyed();
             CurrentSceneName = name;
             CurrentSceneIndex = index;
+            ScenesLoaded++;
             TraceLog.Write("scene-load", name);
             SceneLoader.Load(this, doc);
             PrepareHandlers();

@@ -87,4 +87,46 @@ public class FrameStatsTests
         Assert.Equal(30, stats.Percentile(99.5), 0.2);
         Assert.Equal(5, stats.Percentile(50), 0.03);
     }
+
+    [Fact]
+    public void The_slowest_frames_after_the_warm_up_are_named_with_what_ran_in_them()
+    {
+        var stats = new FrameStats();
+        Assert.Empty(stats.SlowestLines());
+
+        // The first 30 frames (loading, first uploads) are never named, however slow.
+        stats.Record(500f, loadedScene: "GamePlay01");
+        for (var i = 0; i < 29; i++) stats.Record(1f);
+        Assert.Contains(" max_ms=0 ", stats.Summary());
+
+        // Frames 31 to 100, seven of them slow: (frame, ms, physics steps, collections a byte a generation, scene loaded)
+        (int Frame, float Ms, int Steps, int Gcs, string? Scene)[] slow =
+        [
+            (35, 3f, 1, 0, null),
+            (40, 9f, 2, 0x000001, null),
+            (52, 2f, 0, 0, null),
+            (60, 6.5f, 0, 0x010101, "CombatDrone"),
+            (71, 4f, 5, 0, null),
+            (80, 6.5f, 1, 0, null),
+            (99, 2.5f, 1, 0, null),
+        ];
+        for (var frame = 31; frame <= 100; frame++)
+        {
+            var s = slow.FirstOrDefault(x => x.Frame == frame);
+            if (s.Frame == 0) stats.Record(1f, physicsSteps: 1);
+            else stats.Record(s.Ms, physicsSteps: s.Steps, collections: s.Gcs, loadedScene: s.Scene);
+        }
+
+        // The five slowest, slowest first; of two equal ones the earlier stays first.
+        Assert.Equal(
+            [
+                "SLOW frame=40 ms=9 physics_steps=2 gc0=1 gc1=0 gc2=0",
+                "SLOW frame=60 ms=6.5 physics_steps=0 gc0=1 gc1=1 gc2=1 loaded=CombatDrone",
+                "SLOW frame=80 ms=6.5 physics_steps=1 gc0=0 gc1=0 gc2=0",
+                "SLOW frame=71 ms=4 physics_steps=5 gc0=0 gc1=0 gc2=0",
+                "SLOW frame=35 ms=3 physics_steps=1 gc0=0 gc1=0 gc2=0",
+            ],
+            stats.SlowestLines());
+        Assert.Contains(" max_ms=9 ", stats.Summary());
+    }
 }

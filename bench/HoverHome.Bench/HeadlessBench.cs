@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace HoverHome.Bench;
+
+/// <summary>
+/// The executable headless, as play-script tests, monkey runs and QA replays start it: for each gameplay scene a
+/// flying script of a given length of game time (600 s unless told), run as its own process with
+/// <c>--headless --stats</c>, timed from before the process starts to its exit. Prints the whole process's real-time
+/// ratio (game seconds per wall second), the time to the first frame, the frame-time median, 99th percentile and
+/// slowest frame of the run, the bytes allocated after frame 30, and the slowest frames the executable names. Each
+/// scene runs <c>--runs</c> times (3 unless told), alternating, and the medians and spreads are printed.
+/// Arguments: [--seconds N] [--runs N] [--scene NAME].
+/// </summary>
+public static class HeadlessBench
+{
+    private static readonly (string Scene, string Mode)[] Scenes =
+    [
+        ("GamePlayUpDateWorking", "delivery"),
+        ("GamePlay01", "room cleaning"),
+        ("CombatDrone", "combat"),
+        ("FreeFlight", "free flight"),
+    ];
+
+    public static int Run(string[] args)
+    {
+        var seconds = 600;
+        var runs = 3;
+        string? only = null;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--seconds": seconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--runs": runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--scene": only = args[i + 1]; break;
+                default:
+                    Console.Error.WriteLine($"headless: unknown argument {args[i]}");
+                    return 64;
+            }
+        }
+
+        var work = Path.Combine(Path.GetTempPath(), "hoverhome-headless-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(work);
+        var game = Path.Combine(AppContext.BaseDirectory, "HoverHome.Desktop.dll");
+        var scenes = Scenes.Where(s => only is null || s.Scene == only).ToArray();
+        var results = scenes.ToDictionary(s => s.Scene, _ => new List<Outcome>());
+        var scripts = scenes.ToDictionary(s => s.Scene, s =>
+        {
+            var path = Path.Combine(work, s.Scene + ".play");
+            File.WriteAllText(path, FlyingScript(s.Scene, seconds));
+            return path;
+        });
+
+        // One unmeasured run of each first, so every run finds the files in the cache and the JIT profile written.
+        foreach (var (scene, _) in scenes) Child(game, scripts[scene], seconds, Path.Combine(work, "data-" + scene));
+        for (var r = 0; r < runs; r++)
+        {
+            foreach (var (scene, _) in scenes) results[scene].Add(Child(game, scripts[scene], seconds, Path.Combine(work, "data-" + scene)));
+        }
+
+        try
+        {
+            Directory.Delete(work, true);
+        }
+        catch (IOException)
+        {
+        }
+
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine($"headless bench: {seconds} s of game time a run flown from a script, {runs} alternating runs a scene, {Environment.ProcessorCount} cores, load {File.ReadAllText("/proc/loadavg").Trim()}");
+        Console.WriteLine("scene                    x real time (runs)            first frame ms   median ms   p99 ms  p99/med  max/med  alloc after 30");
+        foreach (var (scene, mode) in scenes)
+        {
+            var list = results[scene];
+            var ratios = list.Select(x => x.RealTimeRatio).ToList();
+            Console.WriteLine(string.Create(inv,
+                $"{mode,-14}{Middle(ratios),8:0}x ({string.Join(", ", ratios.Select(x => x.ToString("0", inv))),-22}) {Middle(list.Select(x => x.Stat("first_frame_ms")).ToList()),12:0} {Middle(list.Select(x => x.Stat("median_ms")).ToList()),11:0.000} {Middle(list.Select(x => x.Stat("p99_ms")).ToList()),8:0.000} {Middle(list.Select(x => x.Stat("p99_ms") / x.Stat("median_ms")).ToList()),8:0.00} {Middle(list.Select(x => x.Stat("max_ms") / x.Stat("median_ms")).ToList()),8:0.0} {list.Max(x => x.Stat("alloc_bytes")),15:0}"));
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("slowest frames of the last run of each scene (as --stats names them):");
+        foreach (var (scene, mode) in scenes)
+        {
+            foreach (var line in results[scene][^1].Slow) Console.WriteLine($"  {mode,-14}{line}");
+        }
+
+        return 0;
+    }
+
+    /// <summary>A script that flies about the scene for <paramref name="seconds"/> of game time, on keys only.</summary>
+    internal static string FlyingScript(string scene, int seconds)
+    {
+        var s = new StringBuilder();
+        var round = scene switch
+        {
+            // Climb, fly ahead into the furniture, turn, sink and back off.
+            "GamePlayUpDateWorking" => "key W down\nwait 5\nkey W up\nkey Right down\nwait 1.2\nkey Right up\nkey W down\nwait 3\nkey Q down\nwait 1\nkey Q up\nkey W up\nkey Left down\nwait 0.8\nkey Left up\nkey E down\nwait 1\nkey E up\nkey S down\nwait 1.5\nkey S up\n",
+            // Through the rooms, turning, throwing now and then.
+            "GamePlay01" => "key W down\nwait 5\nkey W up\nkey Right down\nwait 1\nkey Right up\nkey W down\nwait 3\nkey W up\nkey Space tap\nkey Left down\nwait 0.8\nkey Left up\nkey S down\nwait 1.5\nkey S up\n",
+            // Every weapon fired while climbing, diving and turning.
+            "CombatDrone" => "key E down\nkey Space down\nwait 1.5\nkey E up\nkey Space up\nkey Q tap\nwait 0.2\nkey Space down\nkey Left down\nwait 2\nkey Left up\nkey Space up\nkey Up down\nkey T down\nwait 1\nkey Up up\nkey T up\nkey Q tap\nkey Down down\nkey Space down\nwait 1\nkey Down up\nkey Space up\nkey Right down\nwait 1.5\nkey Right up\nkey R down\nwait 0.5\nkey R up\n",
+            // Thrust up, drift about, turn, sink.
+            "FreeFlight" => "key W down\nwait 1.5\nkey W up\nkey I down\nwait 3\nkey I up\nkey A down\nwait 1\nkey A up\nkey L down\nwait 2\nkey L up\nkey S down\nwait 1\nkey S up\nkey K down\nwait 2\nkey K up\n",
+            _ => throw new ArgumentException($"no flying script for {scene}"),
+        };
+        var roundSeconds = round.Split('\n').Where(l => l.StartsWith("wait ", StringComparison.Ordinal)).Sum(l => double.Parse(l[5..], CultureInfo.InvariantCulture));
+        if (scene == "GamePlayUpDateWorking") s.AppendLine("pref set LevelSelection int 0");
+        s.AppendLine($"scene {scene}");
+        s.AppendLine("wait 1");
+        for (var t = 1.0; t < seconds; t += roundSeconds) s.Append(round);
+        return s.ToString();
+    }
+
+    private static Outcome Child(string game, string script, int seconds, string data)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { game, "--headless", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--script", script, "--stats", "--data-dir", data }) start.ArgumentList.Add(a);
+        var sw = Stopwatch.StartNew();
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        sw.Stop();
+        var lines = output.Split('\n');
+        var stats = lines.FirstOrDefault(l => l.StartsWith("STATS ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"{script}: no STATS line (exit {p.ExitCode}): {err.Result}");
+        var values = new Dictionary<string, double>();
+        foreach (var part in stats.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1))
+        {
+            var eq = part.IndexOf('=');
+            if (double.TryParse(part[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) values[part[..eq]] = v;
+        }
+
+        var gameSeconds = values["frames"] / 60.0;
+        return new Outcome(gameSeconds / sw.Elapsed.TotalSeconds, values, lines.Where(l => l.StartsWith("SLOW ", StringComparison.Ordinal)).ToList());
+    }
+
+    private static double Middle(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        var m = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[m] : (sorted[m - 1] + sorted[m]) / 2;
+    }
+
+    private sealed record Outcome(double RealTimeRatio, Dictionary<string, double> Values, List<string> Slow)
+    {
+        public double Stat(string key) => Values.GetValueOrDefault(key, double.NaN);
+    }
+}
