@@ -62,19 +62,77 @@ public sealed partial class SceneObject
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            RefreshWorld();
+            return _worldPosition;
+        }
+
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+        get
+        {
+            RefreshWorld();
+            return _worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
     /// <summary>World scale, ignoring any shear from rotated parents.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldScale;
+        }
+    }
+
+    // The world placement is kept from the last time it was asked for and made again only when this object's local
+    // placement or parent changed, or its parent's world placement was made again since (each remake counts up
+    // _worldStamp, which the children compare). Asking costs one walk up the parents comparing numbers; before, every
+    // ask composed the placements of all the parents again, several times over for a deep object (an arm of an
+    // animated figure: its renderers asked about every frame). The arithmetic is the same, so are the results.
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldScale = Vector3.One;
+    private bool _worldKnown;
+    private int _worldOwnVersion;
+    private SceneObject? _worldParent;
+    private int _worldParentStamp;
+    private int _worldStamp;
+
+    private void RefreshWorld()
+    {
+        var parent = Parent;
+        if (parent is null)
+        {
+            if (_worldKnown && _worldParent is null && _worldOwnVersion == PlacementVersion) return;
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+            _worldParentStamp = 0;
+        }
+        else
+        {
+            parent.RefreshWorld();
+            if (_worldKnown && ReferenceEquals(_worldParent, parent) && _worldOwnVersion == PlacementVersion && _worldParentStamp == parent._worldStamp) return;
+            _worldPosition = parent._worldPosition + Vector3.Transform(parent._worldScale * _localPosition, parent._worldRotation);
+            _worldRotation = Quaternion.Concatenate(_localRotation, parent._worldRotation);
+            _worldScale = parent._worldScale * _localScale;
+            _worldParentStamp = parent._worldStamp;
+        }
+
+        _worldKnown = true;
+        _worldParent = parent;
+        _worldOwnVersion = PlacementVersion;
+        _worldStamp = unchecked(_worldStamp + 1);
+    }
 
     /// <summary>The local +Z axis in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);

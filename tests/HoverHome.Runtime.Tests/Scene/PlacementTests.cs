@@ -43,6 +43,37 @@ public class PlacementTests
         AssertNear(-Vector3.UnitY, ray.TransformDirection(-Vector3.UnitZ));
     }
 
+    [Fact]
+    public void A_grandchilds_world_placement_follows_every_change_above_it_after_it_was_read()
+    {
+        using var host = new HeadlessHost(Hosts.Empty());
+        var root = new SceneObject("Root");
+        var arm = new SceneObject("Arm") { LocalPosition = new Vector3(0, 1, 0) };
+        var hand = new SceneObject("Hand") { LocalPosition = new Vector3(0, 0, 2) };
+        var other = new SceneObject("Other") { LocalPosition = new Vector3(5, 0, 0) };
+        arm.SetParent(root, keepWorld: false);
+        hand.SetParent(arm, keepWorld: false);
+
+        // (what changes, the hand's world position then, its world scale then): each read after the change before.
+        (string Change, Action Act, Vector3 Position, Vector3 Scale)[] steps =
+        [
+            ("nothing yet", () => { }, new Vector3(0, 1, 2), Vector3.One),
+            ("the root moves", () => root.LocalPosition = new Vector3(10, 0, 0), new Vector3(10, 1, 2), Vector3.One),
+            ("the root turns a quarter about y", () => root.LocalRotation = Euler.FromDegrees(new Vector3(0, 90, 0)), new Vector3(12, 1, 0), Vector3.One),
+            ("the arm doubles", () => arm.LocalScale = new Vector3(2, 2, 2), new Vector3(14, 1, 0), new Vector3(2, 2, 2)),
+            ("the hand moves itself", () => hand.LocalPosition = new Vector3(0, 0, 1), new Vector3(12, 1, 0), new Vector3(2, 2, 2)),
+            ("the arm goes under another parent", () => arm.SetParent(other, keepWorld: false), new Vector3(5, 1, 2), new Vector3(2, 2, 2)),
+            ("the old root moves again", () => root.LocalPosition = Vector3.Zero, new Vector3(5, 1, 2), new Vector3(2, 2, 2)),
+            ("the new parent moves", () => other.Position = new Vector3(0, 0, -5), new Vector3(0, 1, -3), new Vector3(2, 2, 2)),
+        ];
+        foreach (var (change, act, position, scale) in steps)
+        {
+            act();
+            Assert.True(Vector3.Distance(position, hand.Position) < 1e-4f, $"after {change}: the hand at {hand.Position}, expected {position}");
+            Assert.True(Vector3.Distance(scale, hand.LossyScale) < 1e-4f, $"after {change}: the hand's scale {hand.LossyScale}, expected {scale}");
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
