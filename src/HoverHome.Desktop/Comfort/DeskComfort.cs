@@ -219,7 +219,7 @@ internal sealed class DeskComfort : IRuntimeModule
         Arrow = null;
         if (LevelTarget.Find(rt) is not { } target || RenderWorld.For(rt).LiveCamera is not { } camera) return;
 
-        // Under a result or pause panel, or a card of the host, the level is not being flown: no arrow over it.
+        // Under a result, pause or tip panel, or a card of the host, the level is not being flown: no arrow over it.
         foreach (var panel in _arrowHiders)
         {
             if (panel is { ActiveInHierarchy: true }) return;
@@ -232,8 +232,8 @@ internal sealed class DeskComfort : IRuntimeModule
         Arrow = EdgeArrow.For(camera, target.Position, width, height, Panels(rt, width, height));
     }
 
-    /// <summary>The delivery levels' panels that end the flying while they show: the arrow hides under them.</summary>
-    public static readonly string[] ArrowHiders = ["PlayScreen/Results/CompletePanel", "PlayScreen/Results/FailedPanel", "PlayScreen/PausePanel"];
+    /// <summary>The delivery levels' panels that stop the flying while they show (results, pause, a tip): the arrow hides under them.</summary>
+    public static readonly string[] ArrowHiders = ["PlayScreen/Results/CompletePanel", "PlayScreen/Results/FailedPanel", "PlayScreen/PausePanel", "PlayScreen/Tips"];
 
     // The pictures and filled boxes of the screen's controls and panels this frame (the arrow neither counts what lies
     // under them as seen nor sits on them); what covers most of the window is a backdrop, not a panel.

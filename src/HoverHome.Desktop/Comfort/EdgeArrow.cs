@@ -51,12 +51,13 @@ internal readonly record struct EdgeArrow(Vector2 Position, float Angle)
         var half = centre - new Vector2(margin, margin);
         var scale = MathF.Min(half.X / MathF.Max(1e-6f, MathF.Abs(d.X)), half.Y / MathF.Max(1e-6f, MathF.Abs(d.Y)));
 
-        // In from the edge, a little at a time, until the arrow clears every panel (the middle of the window, where
-        // the drone flies, is as far as it goes).
+        // In from the edge, a little at a time, until the arrow clears every panel; no further than a quarter of the
+        // way from the middle, where the drone flies (with no clear place on the way, it stays at the edge).
         var reach = Reach * small;
         var step = reach * 0.25f / (d.Length() * scale);
         var at = 1f;
         while (at > 0.25f && Covered(centre + (d * scale * at), reach, panels)) at -= step;
+        if (at <= 0.25f) at = 1f;
         return new EdgeArrow(centre + (d * scale * at), MathF.Atan2(d.Y, d.X));
     }
 

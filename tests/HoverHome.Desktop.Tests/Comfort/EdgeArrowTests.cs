@@ -83,7 +83,7 @@ public class EdgeArrowTests
     }
 
     [Fact]
-    public void The_arrow_hides_under_the_pause_and_result_panels_and_comes_back_with_play()
+    public void The_arrow_hides_under_the_pause_tip_and_result_panels_and_comes_back_with_play()
     {
         using var game = Level(7);
         Assert.NotNull(game.Comfort.Arrow);
@@ -93,6 +93,14 @@ public class EdgeArrowTests
         Assert.Null(game.Comfort.Arrow);
         game.Tap(Key.Escape);
         Assert.False(game.Host.Object("PlayScreen/PausePanel").ActiveInHierarchy);
+        Assert.NotNull(game.Comfort.Arrow);
+
+        // A tip stops the game every 50 s until "Got it".
+        game.Host.StepSeconds(49.5f);
+        Assert.True(game.Host.Object("PlayScreen/Tips").ActiveInHierarchy);
+        Assert.Null(game.Comfort.Arrow);
+        game.Tap(Key.Enter);
+        Assert.False(game.Host.Object("PlayScreen/Tips").ActiveInHierarchy);
         Assert.NotNull(game.Comfort.Arrow);
 
         // The level lost: the failed panel dims the game, and the arrow is not drawn over it.
