@@ -215,7 +215,8 @@ internal sealed class InputMapper
     /// <summary>Adds a row's value for this frame (a key's or trigger's scale, a stick's or the mouse's signed value).</summary>
     public void Add(int row, float value)
     {
-        if (value == 0f || !_applies[row] || Suspended) return;
+        // A device value that is not a number (a broken driver) counts as no input; the state bounds the rest.
+        if (value == 0f || !float.IsFinite(value) || !_applies[row] || Suspended) return;
         var b = _rows[row];
 
         // A stick or trigger presses a button-like target past half way, in its positive direction.

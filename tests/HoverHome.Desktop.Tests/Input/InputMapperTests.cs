@@ -176,6 +176,22 @@ public sealed class InputMapperTests : IDisposable
         Assert.Equal((0f, 0f), (GameInput.GetAxis("Horizontal"), GameInput.GetAxis("Vertical")));
     }
 
+    [Fact]
+    public void A_controller_value_that_is_not_a_number_counts_as_none_and_a_huge_one_as_the_stick_at_its_end()
+    {
+        Open(Cleaning);
+        var device = new DeviceSource(new InputMapper(_host.Runtime));
+        _host.Runtime.SetService<IInputSource>(device);
+        var rows = InputMapping.Bindings;
+        int Row(string input) => rows.Select((b, i) => (b, i)).Single(x => x.b.Input == input && x.b.Target == ActionTarget.DeviceAxis && x.b.AppliesIn(Cleaning)).i;
+
+        device.Keys.Add(Key.W);
+        device.Rows[Row("left stick y")] = float.NaN;
+        device.Rows[Row("left stick x")] = 3.4e38f;
+        _host.Step(2);
+        Assert.Equal((1f, 1f), (GameInput.GetAxis("Horizontal"), GameInput.GetAxis("Vertical")));
+    }
+
     private sealed class ToleranceComparer : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f;

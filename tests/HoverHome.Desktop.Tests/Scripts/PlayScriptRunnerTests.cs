@@ -79,6 +79,43 @@ public sealed class PlayScriptRunnerTests : IDisposable
         _scene.Dispose();
     }
 
+    [Fact]
+    public void A_step_group_reaches_the_saves_with_the_frame_it_comes_before_never_before_it_ends()
+    {
+        using var dir = new TempDir();
+        using var store = new HoverHome.Runtime.Prefs.FilePreferenceStore(dir["data"], TimeSpan.FromHours(1));
+        _host.Runtime.Prefs = store;
+        var script = PlayScript.Parse("t.script", "pref set a int 1\npref set b int 1\nwait 0.05\npref set a int 2\npref set b int 2\nwait 0.05\n", n => _host.Runtime.Content.Build.IndexOf(n) >= 0, ComponentRegistry.Find);
+        var runner = new PlayScriptRunner(script, _host.FrameTime);
+        runner.RunPrologue(_host.Runtime);
+        _host.Load("Main");
+        store.Flush();
+        Assert.Contains("i \"a\" 1\ni \"b\" 1\n", Saved(), StringComparison.Ordinal);
+
+        // A save can come at any moment (the background writer's): while the frame that the second group came
+        // before runs, a save still holds the first group whole, and only once it ends the second.
+        var frames = 0;
+        while (true)
+        {
+            Assert.True(frames++ < 100, "the second group never ran");
+            runner.BeforeFrame(_host.Runtime);
+            if (store.GetInt("a") == 2) break;
+            _host.Step();
+            runner.AfterFrame();
+        }
+
+        store.Flush();
+        Assert.Contains("i \"a\" 1\ni \"b\" 1\n", Saved(), StringComparison.Ordinal);
+        _host.Step();
+        store.Flush();
+        Assert.Contains("i \"a\" 1\ni \"b\" 1\n", Saved(), StringComparison.Ordinal);
+        runner.AfterFrame();
+        store.Flush();
+        Assert.Contains("i \"a\" 2\ni \"b\" 2\n", Saved(), StringComparison.Ordinal);
+
+        string Saved() => File.Exists(dir["data/prefs.dat"]) ? File.ReadAllText(dir["data/prefs.dat"]) : "";
+    }
+
     private List<string> Run(string text)
     {
         var script = PlayScript.Parse("t.script", text, n => _host.Runtime.Content.Build.IndexOf(n) >= 0, ComponentRegistry.Find);
