@@ -87,6 +87,9 @@ internal sealed class ActionTable
     /// <summary>Whether the player's own binding is in force for an action.</summary>
     public bool IsChanged(InputAction action) => !_current[IndexOf(action)].SequenceEqual(_defaults[IndexOf(action)]);
 
+    /// <summary>The mode whose scenes hold a scene (not the every-scene actions), or null.</summary>
+    public ActionMode? ModeOfScene(string scene) => Array.Find(_modes, m => m.Scenes.Length > 0 && m.AppliesIn(scene));
+
     /// <summary>The mode an action belongs to.</summary>
     public ActionMode ModeOf(InputAction action) => _modeOf[IndexOf(action)];
 

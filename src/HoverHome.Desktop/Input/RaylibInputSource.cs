@@ -20,6 +20,11 @@ internal sealed class RaylibInputSource : IInputSource, IDeviceInputs
     private readonly bool[] _padKeys = new bool[Enum.GetValues<Key>().Length];
     private Vector2 _lastMouse = new(float.NaN);
 
+    // The pointer held for a mode that flies by its movement; let go by Escape until the scene changes.
+    private bool _holding;
+    private bool _letGo;
+    private string? _holdScene;
+
     // Per row, the key a controller or mouse input stands for (Key.None for other rows), made again with the rows.
     private Key[] _standsFor = [];
     private int _standsForVersion = -1;
@@ -49,6 +54,7 @@ internal sealed class RaylibInputSource : IInputSource, IDeviceInputs
             _standsFor = [.. rows.Select(b => b.Target == ActionTarget.Key && b.Device != InputDevice.Keyboard ? Enum.Parse<Key>(b.Name) : Key.None)];
         }
 
+        HoldPointer(state);
         var mouse = Raylib.GetMousePosition();
         var moved = float.IsNaN(_lastMouse.X) ? Vector2.Zero : mouse - _lastMouse;
         _lastMouse = mouse;
@@ -86,6 +92,26 @@ internal sealed class RaylibInputSource : IInputSource, IDeviceInputs
         }
 
         _mapper.Apply(state, unscaledDeltaTime);
+    }
+
+    // Held while the scene's mode flies by the pointer and nothing lies over it (a card, the Controls screen).
+    private void HoldPointer(InputState state)
+    {
+        var scene = _runtime.CurrentSceneName;
+        if (!ReferenceEquals(scene, _holdScene))
+        {
+            _holdScene = scene;
+            _letGo = false;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _letGo = true;
+        var want = !_letGo && !_mapper.Suspended && _mapper.Table.ModeOfScene(scene ?? "") is { HoldsPointer: true }
+            && _runtime.GetService<IInputGate>()?.Blocks(state.PointerPosition) != true;
+        if (want == _holding) return;
+        _holding = want;
+        if (want) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        _lastMouse = new Vector2(float.NaN);
     }
 
     /// <inheritdoc />

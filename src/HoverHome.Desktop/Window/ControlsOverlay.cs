@@ -14,7 +14,7 @@ namespace HoverHome.Desktop.Window;
 internal sealed class ControlsOverlay(TextPainter text)
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color Card = new(0.07f, 0.09f, 0.13f, 0.97f);
+    private static readonly Color Card = new(0.07f, 0.09f, 0.13f);
     private static readonly Color Title = new(1f, 0.85f, 0.35f);
     private static readonly Color Head = new(0.65f, 0.72f, 0.85f);
     private static readonly Color Keys = new(0.8f, 0.86f, 1f);

@@ -7,6 +7,12 @@ namespace HoverHome.Runtime.Input;
 /// </summary>
 public sealed record ActionMode(string Id, string Title, string[] Scenes, IReadOnlyList<InputAction> Actions)
 {
+    /// <summary>
+    /// The mode flies by the pointer's movement: a window holds the pointer while it plays (so movement does not stop
+    /// at the window's edge), and lets it go on Escape and when the scene goes.
+    /// </summary>
+    public bool HoldsPointer { get; init; }
+
     /// <summary>Whether the mode's actions apply in a scene.</summary>
     public bool AppliesIn(string scene) => Scenes.Length == 0 || Array.IndexOf(Scenes, scene) >= 0;
 

@@ -88,4 +88,30 @@ public class FlyingKeysTests
         Assert.InRange(drone.Position.Y, ground - 0.2f, ground + 0.2f);
         Assert.All(drone.GetComponent<DroneController>()!.m_throttles, t => Assert.Equal(0f, t));
     }
+
+    [Fact]
+    public void The_combat_brake_held_backs_the_drone_away_and_its_speed_stays_as_it_was()
+    {
+        using var game = new DeskGame().Open(SceneNames.Combat);
+        var drone = game.Host.Runtime.FindByPath("Drone")!;
+        var flight = drone.GetComponent<AutoFire>()!;
+        float Ahead(float seconds)
+        {
+            var heading = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, drone.Rotation);
+            var from = drone.Position;
+            game.Host.StepSeconds(seconds);
+            return System.Numerics.Vector3.Dot(drone.Position - from, heading with { Y = 0f });
+        }
+
+        Assert.True(Ahead(0.5f) > 0.2f, "the drone cruises forward");
+        var speed = flight.MoveSpeed;
+        game.Input.KeyDown(Key.R);
+        game.Host.StepSeconds(0.3f);
+        var back = Ahead(1f);
+        Assert.True(back < -0.2f, $"held, the brake backs it away: moved {back:0.00} ahead");
+        Assert.Equal(speed, flight.MoveSpeed);
+        game.Input.KeyUp(Key.R);
+        game.Host.StepSeconds(0.3f);
+        Assert.True(Ahead(0.5f) > 0.2f, "let go, it cruises on");
+    }
 }
