@@ -1,5 +1,6 @@
 using HoverHome.Desktop.Host;
 using HoverHome.Desktop.Input;
+using HoverHome.Game;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Gui;
@@ -29,10 +30,10 @@ namespace HoverHome.Desktop.Comfort;
 internal sealed class DeskComfort : IRuntimeModule
 {
     /// <summary>The pause panel's own button the desktop's two buttons are copied from and placed beside.</summary>
-    public const string ResumeButton = "PlayScreen/PausePanel/ResumeButton";
+    public const string ResumeButton = DeliveryControls.ResumeButton;
 
     /// <summary>The delivery levels' pause panel.</summary>
-    public const string PausePanel = "PlayScreen/PausePanel";
+    public const string PausePanel = DeliveryControls.PausePanel;
 
     private GameRuntime? _runtime;
     private InputBinding? _backRow;
@@ -138,7 +139,7 @@ internal sealed class DeskComfort : IRuntimeModule
     }
 
     /// <summary>The pause panel's buttons left to right, the order Tab goes through them.</summary>
-    public static readonly string[] PauseButtons = ["PlayScreen/PausePanel/SettingsButton", ResumeButton, "PlayScreen/PausePanel/QuitToLauncherButton"];
+    public static readonly string[] PauseButtons = [PausePanel + "/SettingsButton", ResumeButton, PausePanel + "/QuitToLauncherButton"];
 
     private bool _pauseShown;
 

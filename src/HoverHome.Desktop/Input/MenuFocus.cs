@@ -11,16 +11,7 @@ internal static class MenuFocus
     /// <summary>The scenes whose screens are menus with a focus always shown.</summary>
     public static SceneSet Scenes { get; } = SceneSet.Only(SceneNames.DeliveryMenu, SceneNames.CleaningMenu);
 
-    /// <summary>Scene and button path, best first: the first one a finger could reach takes a menu's first focus.</summary>
-    public static IReadOnlyList<(string Scene, string Path)> Rows { get; } = Build();
-
-    private static (string, string)[] Build()
-    {
-        var rows = new List<(string, string)> { (SceneNames.DeliveryMenu, "Menu/Front/Play") };
-
-        // Each level page's open levels in order; a page shows only its own room's six.
-        string[] rooms = ["Kitchen", "LivingRoom", "ComputerTable"];
-        for (var level = 1; level <= 18; level++) rows.Add((SceneNames.DeliveryMenu, $"Menu/Levels/{rooms[(level - 1) / 6]}/Level{level}/Open"));
-        return [.. rows];
-    }
+    /// <summary>Scene and button path, best first: the first one a finger could reach takes a menu's first focus (each mode names them in its table).</summary>
+    public static IReadOnlyList<(string Scene, string Path)> Rows { get; } =
+        [.. HoverHome.Game.GameControls.Modes.SelectMany(m => m.Scenes.SelectMany(scene => m.FirstFocus.Select(path => (scene, path))))];
 }

@@ -9,7 +9,7 @@ namespace HoverHome.Game;
 public static class CombatControls
 {
     /// <summary>The HUD's buttons that keys and the controller press.</summary>
-    public const string Fire = "Hud/Fire", Gun = "Hud/Gun", Weapon = "Hud/Weapon", View = "Hud/View", Options = "Hud/Options";
+    public const string Fire = "Hud/Fire", Gun = "Hud/Gun", Weapon = "Hud/Weapon", View = "Hud/View", Options = "Hud/Options", Back = "Hud/Back";
 
     /// <summary>The mode.</summary>
     public static ActionMode Mode { get; } = new("combat", "Combat drone", ["CombatDrone"],
@@ -32,5 +32,8 @@ public static class CombatControls
         new("combat.tilt-back", "tilt back (tilt steering)", ActionTarget.Tilt, "y", -1, ["K"]),
         new("combat.tilt-left", "tilt left (tilt steering)", ActionTarget.Tilt, "x", -1, ["J"]),
         new("combat.tilt-right", "tilt right (tilt steering)", ActionTarget.Tilt, "x", 1, ["L"]),
-    ]);
+    ])
+    {
+        BackControls = [Back],
+    };
 }

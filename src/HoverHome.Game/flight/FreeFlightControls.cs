@@ -24,5 +24,9 @@ public static class FreeFlightControls
         new("free-flight.drift-right", "drift right", ActionTarget.DeviceAxis, "Horizontal", 1, ["L", "X"]),
         new("free-flight.stick-drift", "drift forward / back", ActionTarget.DeviceAxis, "Vertical", 1, ["PadLeftY"]),
         new("free-flight.stick-side", "drift left / right", ActionTarget.DeviceAxis, "Horizontal", 1, ["PadLeftX"]),
-    ]) { HoldsPointer = true };
+    ])
+    {
+        HoldsPointer = true,
+        BackControls = ["Hud/BackButton"],
+    };
 }

@@ -17,5 +17,14 @@ public static class DeliveryMenuControls
         new("delivery-menu.down", "choose the button below", ActionTarget.GuiFocus, "down", 1, ["Down", "PadDown"]),
         new("delivery-menu.press", "press the chosen button", ActionTarget.GuiFocus, "press", 1, ["Enter", "Space", "PadA"]),
         new("delivery-menu.unlock", "open the level on the unlock board (level selection)", ActionTarget.SceneKey, "", 1, ["A"]) { Fixed = true },
-    ]);
+    ])
+    {
+        // Escape goes one screen back: the unlock board, a level page, the level selection, the store, the FAQ.
+        BackControls = ["Menu/Levels/UnlockBoard/Card/OK", "Menu/Levels/ComputerTable/Back", "Menu/Levels/LivingRoom/Back", "Menu/Levels/Back", "Menu/Store/Back", "Menu/FAQ/Card/Back"],
+
+        // PLAY on the front, then each level page's open levels in order (a page shows only its own room's six).
+        FirstFocus = ["Menu/Front/Play", .. Enumerable.Range(1, 18).Select(level => $"Menu/Levels/{Rooms[(level - 1) / 6]}/Level{level}/Open")],
+    };
+
+    private static string[] Rooms => ["Kitchen", "LivingRoom", "ComputerTable"];
 }

@@ -12,6 +12,9 @@ public static class DeliveryControls
     /// <summary>The play screen's buttons.</summary>
     public const string DropButton = "PlayScreen/GamePanel/DropButton", ViewButton = "PlayScreen/GamePanel/ViewButton", SlowButton = "PlayScreen/GamePanel/SlowButton";
 
+    /// <summary>The pause panel, its Resume button, and the play screen's pause button.</summary>
+    public const string PausePanel = "PlayScreen/PausePanel", ResumeButton = PausePanel + "/ResumeButton", PauseButton = "PlayScreen/GamePanel/PauseButton";
+
     /// <summary>The result panels, the tip and the battery refill.</summary>
     public const string TipOk = "PlayScreen/Tips/Card/OkButton", NextLevel = "PlayScreen/Results/CompletePanel/Card/NextButton",
         CompleteMenu = "PlayScreen/Results/CompletePanel/Card/MenuButton", PlayAgain = "PlayScreen/Results/CompletePanel/Card/RestartButton",
@@ -39,5 +42,10 @@ public static class DeliveryControls
         new("delivery.complete-menu", "back to the menu (mission complete)", ActionTarget.Control, CompleteMenu, 1, ["M", "PadB"]),
         new("delivery.failed-menu", "back to the menu (mission failed)", ActionTarget.Control, FailedMenu, 1, ["M", "PadB"]),
         new("delivery.refill", "refill the battery", ActionTarget.Control, BatteryRefill, 1, ["B", "PadY"]),
-    ]);
+    ])
+    {
+        // Escape resumes, else pauses, through the game's own handlers; a result panel hides the play screen, and
+        // there Escape takes its Menu button (back to the menu's front panel).
+        BackControls = [ResumeButton, PauseButton, CompleteMenu, FailedMenu],
+    };
 }

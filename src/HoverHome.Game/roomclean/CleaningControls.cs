@@ -30,5 +30,8 @@ public static class CleaningControls
         new("cleaning.pad-1", "spin the propellers up", ActionTarget.ControllerButton, "1", 1, ["PadB"]),
         new("cleaning.pad-2", "next camera", ActionTarget.ControllerButton, "2", 1, ["PadX"]),
         new("cleaning.pad-3", "throw what the drone carries", ActionTarget.ControllerButton, "3", 1, ["PadY"]),
-    ]);
+    ])
+    {
+        BackControls = ["Controls/Pause"],
+    };
 }

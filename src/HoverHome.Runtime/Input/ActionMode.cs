@@ -13,6 +13,18 @@ public sealed record ActionMode(string Id, string Title, string[] Scenes, IReadO
     /// </summary>
     public bool HoldsPointer { get; init; }
 
+    /// <summary>
+    /// What Escape (the host's back key) presses in the mode's scenes: on-screen controls by object path, best first;
+    /// the first a finger could reach now is clicked, through the same handler as a tap on it.
+    /// </summary>
+    public string[] BackControls { get; init; } = [];
+
+    /// <summary>
+    /// Buttons by object path, best first: the first one a finger could reach takes a menu's keyboard focus when none
+    /// has it (so its first screen takes Enter at once).
+    /// </summary>
+    public string[] FirstFocus { get; init; } = [];
+
     /// <summary>Whether the mode's actions apply in a scene.</summary>
     public bool AppliesIn(string scene) => Scenes.Length == 0 || Array.IndexOf(Scenes, scene) >= 0;
 
