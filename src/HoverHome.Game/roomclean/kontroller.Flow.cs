@@ -31,7 +31,7 @@ public partial class kontroller
     public IEnumerator<Wait> chota_lvl()
     {
         BeginFinish("Mission complete");
-        if (desi_lvl == 23)
+        if (desi_lvl == CleanLevels.Last)
         {
             GameTime.TimeScale = 0f;
             infoo = "All Levels Cleared";

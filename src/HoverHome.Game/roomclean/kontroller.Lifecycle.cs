@@ -11,7 +11,7 @@ public partial class kontroller
     /// <summary>Handler: refills level 0's battery (other levels are not touched).</summary>
     public void BetteryFull()
     {
-        taem[0] = 181f;
+        taem[0] = CleanLevels.Battery[0];
         Log.Info("Betry your :" + btry.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
@@ -68,7 +68,7 @@ public partial class kontroller
     protected override void OnStart()
     {
         CleanLevels.Battery.CopyTo(taem);
-        Array.Copy(taem, ctaem, 24);
+        Array.Copy(taem, ctaem, CleanLevels.Count);
         sahi_phenka = false;
         cam_state = Prefs.GetInt(RoomCleanKeys.CameraMode);
         ShowRoomGroups();

@@ -106,10 +106,10 @@ public partial class kontroller : Component
     public SoundClip? galat;
 
     /// <summary>Remaining battery time of each level, seconds.</summary>
-    public float[] taem = new float[24];
+    public float[] taem = new float[CleanLevels.Count];
 
     /// <summary>Full battery time of each level, seconds.</summary>
-    public float[] ctaem = new float[24];
+    public float[] ctaem = new float[CleanLevels.Count];
 
     /// <summary>Play is enabled: the battery runs and the drone answers steering.</summary>
     public bool can_play;

@@ -210,14 +210,6 @@ public class menu : Component
     /// <summary>The captions of the three ratings.</summary>
     public static readonly string[] RatingCaptions = ["BATTERY POWER", "DRONE EFFICIENCY", "DRONE HANDLING"];
 
-    /// <summary>Level index, mission index and opening threshold of each level button, in button order.</summary>
-    public static readonly (int Level, int Mission, int Threshold)[] LevelButtons =
-    [
-        (0, 0, 0), (1, 1, 1), (2, 2, 2), (4, 3, 4), (5, 4, 5), (6, 5, 5),
-        (8, 0, 8), (9, 1, 9), (10, 2, 10), (12, 3, 12), (13, 4, 13), (14, 5, 14),
-        (16, 0, 16), (17, 1, 17), (18, 2, 18), (20, 3, 20), (21, 4, 21), (22, 5, 22),
-    ];
-
     /// <summary>The button rectangle of each of the six slots of a level page.</summary>
     public static readonly Rect[] SlotRects =
     [
@@ -330,10 +322,10 @@ public class menu : Component
             Gui.DrawTexture(new Rect(640 - (w / 2), -10, w, pageTitle.Height), pageTitle);
         }
 
-        for (var slot = 0; slot < 6; slot++)
+        for (var slot = 0; slot < CleanLevels.MissionsPerRoom; slot++)
         {
-            var button = (room * 6) + slot;
-            var (level, mission, threshold) = LevelButtons[button];
+            var button = (room * CleanLevels.MissionsPerRoom) + slot;
+            var (level, mission, threshold) = CleanLevels.Buttons[button];
             var rect = SlotRects[slot];
             var style = LevelStyle(button);
             if (Prefs.GetInt(RoomCleanKeys.Unlocked) + 1 >= threshold)
