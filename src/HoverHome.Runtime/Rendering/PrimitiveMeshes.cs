@@ -21,6 +21,12 @@ public static class PrimitiveMeshes
         lock (Cache) return Cache[i] ??= Build(shape);
     }
 
+    /// <summary>Builds every shape's mesh now (again is harmless).</summary>
+    public static void PrepareAll()
+    {
+        foreach (var shape in Enum.GetValues<MeshShape>()) Get(shape);
+    }
+
     /// <summary>The box around a shape's mesh in its own space (the unit sizes of <see cref="MeshShape"/>).</summary>
     public static Bounds Bounds(MeshShape shape) => Get(shape).Bounds;
 

@@ -16,11 +16,15 @@ public sealed class RenderQueue
     private static readonly Comparison<SortKey> FarFirst = CompareFarFirst;
     private static readonly Comparison<RenderBatch> NearFirst = CompareNearFirst;
 
-    private RenderItem[] _visible = new RenderItem[64];
-    private RenderItem[] _items = new RenderItem[64];
-    private SortKey[] _opaque = new SortKey[64];
-    private SortKey[] _transparent = new SortKey[16];
-    private RenderBatch[] _batches = new RenderBatch[16];
+    // Room for a few hundred renderers from the start (some 30 KB): pooled shots and effects shown in play must not
+    // find the arrays too small; a scene with more has them sized when it loads (RenderWorld.SceneLoaded).
+    private const int StartSize = 256;
+
+    private RenderItem[] _visible = new RenderItem[StartSize];
+    private RenderItem[] _items = new RenderItem[StartSize];
+    private SortKey[] _opaque = new SortKey[StartSize];
+    private SortKey[] _transparent = new SortKey[StartSize];
+    private RenderBatch[] _batches = new RenderBatch[StartSize];
     private int _itemCount;
     private int _batchCount;
 
@@ -142,7 +146,8 @@ public sealed class RenderQueue
         Camera = null;
     }
 
-    private void Reserve(int count)
+    /// <summary>Makes room for <paramref name="count"/> renderers at once (building also does, for the renderers it is given).</summary>
+    public void Reserve(int count)
     {
         if (count <= _visible.Length) return;
         var size = (int)BitOperations.RoundUpToPowerOf2((uint)count);

@@ -66,6 +66,27 @@ public sealed class RenderWorld : IRuntimeModule
     {
         _runtime = runtime;
         RenderingAssets.Register(runtime.Content);
+
+        // Each shape's mesh is made the first time a renderer of that shape is placed: a shot's first bullet would
+        // make the sphere in the middle of play.
+        PrimitiveMeshes.PrepareAll();
+    }
+
+    /// <inheritdoc />
+    public void SceneLoaded(string sceneName)
+    {
+        // Room in the queue for every renderer of the scene, also those of hidden objects (the pooled shots, the
+        // pieces that appear later), so showing them never grows the queue's arrays in play.
+        var count = 0;
+        foreach (var o in _runtime!.AllObjects(includeInactive: true))
+        {
+            foreach (var c in o.ComponentList)
+            {
+                if (c is MeshRenderer) count++;
+            }
+        }
+
+        Queue.Reserve(count);
     }
 
     /// <inheritdoc />

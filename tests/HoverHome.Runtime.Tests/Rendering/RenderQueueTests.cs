@@ -173,6 +173,28 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Showing_the_scenes_hidden_renderers_in_play_builds_the_queue_without_allocating()
+    {
+        // 300 shots hidden at load, as a pool holds them: more than the queue holds before a scene is loaded.
+        var scene = new StringBuilder("[node Eye]\nposition = (0, 1, -10)\n[component Eye Camera]\n[node Shots]\nactive = false\n");
+        for (var i = 0; i < 300; i++) scene.Append(CultureInfo.InvariantCulture, $"[node Shots/S{i}]\nposition = ({(i % 20) - 10}, 0, {i / 20})\n[component Shots/S{i} MeshRenderer]\nMesh = Cone\n");
+        var (host, content) = Hosts.WithScene(scene.ToString());
+        using var _ = content;
+        using var __ = host;
+        host.Step(2);
+        var world = RenderWorld.For(host.Runtime);
+        Assert.Equal(0, world.Queue.Drawn);
+
+        host.Object("Shots").SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.BuildQueue();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(300, world.Queue.Drawn + world.Queue.Culled);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_moved_parent_moves_its_childs_bounds_and_takes_it_out_of_view()
     {
         var (host, content) = RoomHost();
