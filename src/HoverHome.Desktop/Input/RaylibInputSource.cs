@@ -24,6 +24,7 @@ internal sealed class RaylibInputSource : IInputSource, IDeviceInputs
     private bool _holding;
     private bool _letGo;
     private string? _holdScene;
+    private bool _holdsPointer;
 
     // Per row, the key a controller or mouse input stands for (Key.None for other rows), made again with the rows.
     private Key[] _standsFor = [];
@@ -102,10 +103,11 @@ internal sealed class RaylibInputSource : IInputSource, IDeviceInputs
         {
             _holdScene = scene;
             _letGo = false;
+            _holdsPointer = _mapper.Table.ModeOfScene(scene ?? "") is { HoldsPointer: true };
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _letGo = true;
-        var want = !_letGo && !_mapper.Suspended && _mapper.Table.ModeOfScene(scene ?? "") is { HoldsPointer: true }
+        var want = !_letGo && !_mapper.Suspended && _holdsPointer
             && _runtime.GetService<IInputGate>()?.Blocks(state.PointerPosition) != true;
         if (want == _holding) return;
         _holding = want;
