@@ -142,7 +142,8 @@ public sealed class PlayScriptRunnerTests : IDisposable
 
         // One second is 60 frames of 1/60 s: the step runs before frame 61, half a second later before frame 91.
         Assert.Equal(["mark one 60 axis 0", "mark two 90 axis 0"], events);
-        Assert.Equal(90 + PlayScriptRunner.FramesAfterLastStep, _host.Runtime.Time.FrameCount);
+        // The run goes on two frames past the last step, so that step's effects are seen.
+        Assert.Equal(92, _host.Runtime.Time.FrameCount);
     }
 
     [Fact]

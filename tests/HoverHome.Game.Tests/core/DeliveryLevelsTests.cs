@@ -27,7 +27,7 @@ public class DeliveryLevelsTests
     [Fact]
     public void Each_level_button_of_the_menu_calls_the_handler_of_its_row_and_the_handler_writes_that_row()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         var open = m.Selection.de_aztec_UnLockedButton;
         Assert.Equal(DeliveryLevels.Count, open.Length);
         Assert.Equal(DeliveryLevels.Count, m.Selection.de_aztec_LockedButton.Length);

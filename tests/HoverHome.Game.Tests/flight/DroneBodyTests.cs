@@ -33,10 +33,10 @@ public class DroneBodyTests
     [Fact]
     public void A_pause_left_on_in_the_scene_before_does_not_slow_the_level()
     {
-        using var m = MenuScene.Open(h => h.Runtime.Prefs.SetInt("dust_Level1", 1));
+        using var m = DeliveryMenu.Open(h => h.Runtime.Prefs.SetInt("dust_Level1", 1));
         GameTime.TimeScale = 0f;
         m.Click("Menu/Front/Play");
-        m.Click(MenuScene.Slot(1) + "/Open");
+        m.Click(DeliveryMenu.Slot(1) + "/Open");
         Assert.Equal(DeliveryLevel.Scene, m.Host.Runtime.CurrentSceneName);
         m.Step();
         Assert.Equal(1f, GameTime.TimeScale);
@@ -45,13 +45,13 @@ public class DroneBodyTests
     [Fact]
     public void The_store_picks_the_body_the_next_level_flies()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         m.Click("Menu/Front/Store");
         m.Step();
         m.Click("Menu/Store/Drone3/Select");
         m.Click("Menu/Store/Back");
         m.Click("Menu/Front/Play");
-        m.Click(MenuScene.Slot(1) + "/Open");
+        m.Click(DeliveryMenu.Slot(1) + "/Open");
         m.Step();
         Assert.Equal([false, false, true], new[] { "Drone/Body0", "Drone/Body1", "Drone/Body2" }.Select(p => m.Obj(p).ActiveSelf));
     }

@@ -98,20 +98,20 @@ public class HeightControlTests
     public void The_slider_looks_its_model_up_once_it_starts()
     {
         using var m = OpenStore();
-        Assert.Same(m.Obj(MenuScene.DronePages[0] + "/" + Chain), m.Host.Component<SliderScript>(Test).Model);
+        Assert.Same(m.Obj(DeliveryMenu.DronePages[0] + "/" + Chain), m.Host.Component<SliderScript>(Test).Model);
     }
 
     /// <summary>How far a node stands above its stand, along the stand's up axis, in world units.</summary>
-    private static float Height(MenuScene m, int page, string path)
+    private static float Height(DeliveryMenu m, int page, string path)
     {
-        var stand = m.Obj(MenuScene.DronePages[page] + "/Stand");
-        var node = m.Obj(MenuScene.DronePages[page] + "/" + path);
+        var stand = m.Obj(DeliveryMenu.DronePages[page] + "/Stand");
+        var node = m.Obj(DeliveryMenu.DronePages[page] + "/" + path);
         return Vector3.Dot(node.Position - stand.Position, stand.Up);
     }
 
-    private static MenuScene OpenStore()
+    private static DeliveryMenu OpenStore()
     {
-        var m = MenuScene.Open();
+        var m = DeliveryMenu.Open();
         m.Click("Menu/Front/Store");
         m.Step();
         return m;

@@ -81,20 +81,20 @@ public class LevelSelectionTests
     public void The_unlock_board_names_a_level_that_opens_while_the_menu_is_up_and_its_button_hides_it()
     {
         using var m = OpenSelection("dust_Level2=1");
-        Assert.False(m.Shown(MenuScene.Board), "levels open before the menu opened bring up no board");
+        Assert.False(m.Shown(DeliveryMenu.Board), "levels open before the menu opened bring up no board");
 
         m.Click("Menu/Levels/Kitchen/Next");
         m.Click("Menu/Levels/LivingRoom/Level11/Locked");
         m.Reply("AdSuccessCallBack", "1");
         m.Step();
-        Assert.True(m.Shown(MenuScene.Board));
+        Assert.True(m.Shown(DeliveryMenu.Board));
         Assert.Equal("Level 11 is open!", m.Host.Component<UiText>("Menu/Levels/UnlockBoard/Card/Title").Text);
-        Assert.False(m.Ui.CanReach(m.Ui.FindControl(MenuScene.Slot(11) + "/Open")), "the board covers the tiles");
+        Assert.False(m.Ui.CanReach(m.Ui.FindControl(DeliveryMenu.Slot(11) + "/Open")), "the board covers the tiles");
 
         m.Click("Menu/Levels/UnlockBoard/Card/OK");
-        Assert.False(m.Shown(MenuScene.Board));
+        Assert.False(m.Shown(DeliveryMenu.Board));
         Assert.Equal(1, m.Pref("dust_Level11"));
-        Assert.True(m.Ui.CanReach(m.Ui.FindControl(MenuScene.Slot(11) + "/Open")));
+        Assert.True(m.Ui.CanReach(m.Ui.FindControl(DeliveryMenu.Slot(11) + "/Open")));
     }
 
     [Fact]
@@ -104,12 +104,12 @@ public class LevelSelectionTests
         HoverHome.Runtime.Scene.SceneObject.Destroy(m.Obj("AdManager"));
         m.Step();
         LevelSelevtion.unlockNum = "4";
-        m.Obj(MenuScene.Board).SetActive(true);
+        m.Obj(DeliveryMenu.Board).SetActive(true);
         m.Step();
 
         m.Click("Menu/Levels/UnlockBoard/Card/OK");
 
-        Assert.False(m.Shown(MenuScene.Board));
+        Assert.False(m.Shown(DeliveryMenu.Board));
         Assert.Equal(0, m.Pref("dust_Level4"));
     }
 
@@ -146,7 +146,7 @@ public class LevelSelectionTests
     [Fact]
     public void The_unlock_component_outlives_scene_loads_and_a_second_one_removes_itself_and_A_opens_nothing_off_the_level_selection()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         var first = AdManager.Instance;
         Assert.NotNull(first);
 
@@ -154,7 +154,7 @@ public class LevelSelectionTests
         m.Tap(Key.A);
         Assert.Equal(0, m.Pref("dust_Level0"));
 
-        m.Host.Load(MenuScene.Scene);
+        m.Host.Load(DeliveryMenu.Scene);
         m.Step(2);
         Assert.Single(m.Host.Runtime.AllObjects(false), o => o.GetComponent<AdManager>() is not null);
         m.Host.Load(DeliveryLevel.Scene);
@@ -170,12 +170,12 @@ public class LevelSelectionTests
         Assert.Equal(1, m.Pref("dust_Level0"));
     }
 
-    private static string ShownPages(MenuScene m) => string.Join(' ', Enumerable.Range(0, 3).Where(i => m.Obj(MenuScene.Pages[i]).ActiveSelf));
+    private static string ShownPages(DeliveryMenu m) => string.Join(' ', Enumerable.Range(0, 3).Where(i => m.Obj(DeliveryMenu.Pages[i]).ActiveSelf));
 
     /// <summary>The menu with unlock keys saved ("dust_Level2=1 ..."), on the level selection.</summary>
-    private static MenuScene OpenSelection(string keys)
+    private static DeliveryMenu OpenSelection(string keys)
     {
-        var m = MenuScene.Open(h =>
+        var m = DeliveryMenu.Open(h =>
         {
             foreach (var kv in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {

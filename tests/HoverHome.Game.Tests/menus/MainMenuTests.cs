@@ -17,7 +17,7 @@ public class MainMenuTests
     [MemberData(nameof(Openings))]
     public void The_menu_opens_on_the_front_panel_unless_the_last_level_was_left_through_next(int? gameComplete, string panels, int ads, int after)
     {
-        using var m = MenuScene.Open(h =>
+        using var m = DeliveryMenu.Open(h =>
         {
             if (gameComplete is int g) h.Runtime.Prefs.SetInt(PrefKeys.GameComplete, g);
         });
@@ -43,8 +43,8 @@ public class MainMenuTests
     [MemberData(nameof(Handlers))]
     public void Each_handler_switches_its_panels(string handler, string shown)
     {
-        using var m = MenuScene.Open();
-        foreach (var p in MenuScene.Panels) m.Obj(p).SetActive(true);
+        using var m = DeliveryMenu.Open();
+        foreach (var p in DeliveryMenu.Panels) m.Obj(p).SetActive(true);
 
         HoverHome.Runtime.Core.GameRuntime.InvokeHandler(m.Menu, handler, null);
 
@@ -60,11 +60,11 @@ public class MainMenuTests
             "BottleButtonLiving", "CanButtonLiving", "CoffeeButtonLiving", "GlassButtonLiving", "MagzineButtonLiving", "BookButtonLiving",
             "MouseButtonComputer", "TabButtonComputer", "USBButtonComputer", "MobileButtonComputer", "CoffeeButtonComputer", "BooksButtonComputer",
         ];
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         m.Click("Menu/Front/Play");
         for (var value = 17; value >= 0; value--)
         {
-            m.Obj(MenuScene.Levels).SetActive(true);
+            m.Obj(DeliveryMenu.Levels).SetActive(true);
             HoverHome.Runtime.Core.GameRuntime.InvokeHandler(m.Menu, handlers[value], null);
             Assert.Equal(value, m.Pref(PrefKeys.LevelSelection));
             Assert.Equal("", m.ShownPanels);
@@ -74,7 +74,7 @@ public class MainMenuTests
     [Fact]
     public void Every_press_of_play_asks_for_an_interstitial_and_the_menu_button_leads_back()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         m.Click("Menu/Front/Play");
         Assert.Equal("3", m.ShownPanels);
         m.Click("Menu/Levels/Back");
@@ -86,12 +86,12 @@ public class MainMenuTests
     [Fact]
     public void An_open_level_tile_records_the_level_shows_the_loading_panel_and_loads_the_gameplay_scene()
     {
-        using var m = MenuScene.Open(h => h.Runtime.Prefs.SetInt("dust_Level8", 1));
+        using var m = DeliveryMenu.Open(h => h.Runtime.Prefs.SetInt("dust_Level8", 1));
         m.Click("Menu/Front/Play");
         m.Click("Menu/Levels/Kitchen/Next");
         var journal = new List<string>();
-        foreach (var p in MenuScene.Panels) m.Obj(p).AddComponent<publisher.ActivationJournal>().Journal = journal;
-        Assert.True(m.Ui.Click(MenuScene.Slot(8) + "/Open"));
+        foreach (var p in DeliveryMenu.Panels) m.Obj(p).AddComponent<publisher.ActivationJournal>().Journal = journal;
+        Assert.True(m.Ui.Click(DeliveryMenu.Slot(8) + "/Open"));
         m.Step();
 
         // The level handler hides the selection; the enter handler shows the loading panel, then the scene goes.
@@ -106,7 +106,7 @@ public class MainMenuTests
     [Fact]
     public void The_faq_explains_the_goal_and_the_controls_and_leads_back()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         m.Click("Menu/Front/HowToPlay");
         Assert.Equal("1", m.ShownPanels);
         var text = m.Host.Component<HoverHome.Runtime.Ui.UiText>("Menu/FAQ/Card/Text").Text!;

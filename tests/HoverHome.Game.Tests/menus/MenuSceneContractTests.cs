@@ -16,18 +16,18 @@ public class MenuSceneContractTests
     [Fact]
     public void The_panels_and_the_level_buttons_are_bound_in_level_order()
     {
-        using var m = MenuScene.Open();
-        Assert.Equal(MenuScene.Panels, m.Menu.AllPrefebs.Select(p => p.Path));
+        using var m = DeliveryMenu.Open();
+        Assert.Equal(DeliveryMenu.Panels, m.Menu.AllPrefebs.Select(p => p.Path));
         var s = m.Selection;
-        Assert.Equal(MenuScene.Pages, s.Panel.Select(p => p.Path));
-        Assert.Equal(MenuScene.Board, s.UnlockGameObject!.Path);
+        Assert.Equal(DeliveryMenu.Pages, s.Panel.Select(p => p.Path));
+        Assert.Equal(DeliveryMenu.Board, s.UnlockGameObject!.Path);
         Assert.Same(s.UnlockGameObject, s.UnlockButton!.Owner.Parent!.Parent);
 
         for (var n = 1; n <= 18; n++)
         {
             var open = s.de_aztec_UnLockedButton[n - 1];
             var locked = s.de_aztec_LockedButton[n - 1];
-            Assert.Equal((MenuScene.Slot(n) + "/Open", MenuScene.Slot(n) + "/Locked"), (open.Path, locked.Path));
+            Assert.Equal((DeliveryMenu.Slot(n) + "/Open", DeliveryMenu.Slot(n) + "/Locked"), (open.Path, locked.Path));
             Assert.Equal([$"Main_Manu_Script.{LevelHandlers[n - 1]}()", "Main_Manu_Script.EnterGame()"], Bindings(open));
             Assert.Equal([$"LevelSelevtion.ShowUnLockBoard({n})"], Bindings(locked));
         }
@@ -36,17 +36,17 @@ public class MenuSceneContractTests
     [Fact]
     public void The_store_pages_show_the_gameplay_drone_bodies_in_order_and_select_them_in_order()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         var shop = m.Shop;
-        Assert.Equal(MenuScene.DronePages, shop.DroneModels.Select(p => p.Path));
-        Assert.Equal(MenuScene.DronePages.Select(p => p + "/Lock"), shop.DroneModelsLock.Select(p => p.Path));
+        Assert.Equal(DeliveryMenu.DronePages, shop.DroneModels.Select(p => p.Path));
+        Assert.Equal(DeliveryMenu.DronePages.Select(p => p + "/Lock"), shop.DroneModelsLock.Select(p => p.Path));
         string[] selects = ["Drone2PrefSet", "Drone3PrefSet", "Drone4PrefSet"];
 
         using var level = DeliveryLevel.Open(0);
         var bodies = level.Host.Component<DroneBodyEnable>(DeliveryLevel.DronePath).DroneBody;
         for (var i = 0; i < 3; i++)
         {
-            var page = MenuScene.DronePages[i];
+            var page = DeliveryMenu.DronePages[i];
             Assert.Equal($"StoreDroneScript.{selects[i]}()", Bindings(m.Obj(page + "/Select"))[0]);
             var preview = m.Obj(page + "/Stand/drone_model_InWorking1/drone_model_1/drone_model_InWorking/Body");
             Assert.Equal(bodies[i].Children.Select(c => c.Name), preview.Children.Select(c => c.Name));
@@ -56,7 +56,7 @@ public class MenuSceneContractTests
     [Fact]
     public void The_height_controls_find_their_objects_by_name_and_the_publisher_row_is_bound()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         m.Click("Menu/Front/Store");
         m.Step();
         foreach (var name in new[] { SliderScript.ModelObject, ChangeSprite.ModelObject, AirCraftController.ModelObject, AirCraftController.ButtonObject })

@@ -7,12 +7,12 @@ public class StoreTests
     [Fact]
     public void The_store_opens_with_all_three_drones_and_no_locks_and_a_turn_leaves_one()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         m.Click("Menu/Front/Store");
         m.Step();
         Assert.Equal("4", m.ShownPanels);
         Assert.Equal("0 1 2", ShownPages(m));
-        Assert.All(MenuScene.DronePages, p => Assert.False(m.Obj(p + "/Lock").ActiveSelf));
+        Assert.All(DeliveryMenu.DronePages, p => Assert.False(m.Obj(p + "/Lock").ActiveSelf));
 
         m.Click("Menu/Store/Drone1/Next");
         Assert.Equal("1", ShownPages(m));
@@ -27,7 +27,7 @@ public class StoreTests
     [Fact]
     public void Leaving_and_coming_back_keeps_the_page_last_shown()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         m.Click("Menu/Front/Store");
         m.Step();
         m.Click("Menu/Store/Drone1/Next");
@@ -41,7 +41,7 @@ public class StoreTests
     [Fact]
     public void Each_select_button_writes_its_drone_and_the_badge_follows()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         m.Click("Menu/Front/Store");
         m.Step();
         Assert.Equal("0", Badges(m));
@@ -62,7 +62,7 @@ public class StoreTests
     {
         foreach (var (w, h) in new[] { (1280, 800), (800, 600), (1920, 1080) })
         {
-            using var m = MenuScene.Open(host =>
+            using var m = DeliveryMenu.Open(host =>
             {
                 host.Runtime.SetService<HoverHome.Runtime.Input.IScreen>(new HoverHome.Runtime.Input.FixedScreen(w, h));
 
@@ -72,7 +72,7 @@ public class StoreTests
             m.Click("Menu/Front/Store");
             m.Step(3);
             var camera = HoverHome.Runtime.Rendering.Camera.Main!;
-            foreach (var page in MenuScene.DronePages)
+            foreach (var page in DeliveryMenu.DronePages)
             {
                 var window = m.Host.Component<HoverHome.Runtime.Ui.UiRect>(page + "/Window").ScreenRect;
                 var at = camera.WorldToScreenPoint(m.Obj(page + "/Stand").Position, w, h);
@@ -88,7 +88,7 @@ public class StoreTests
         }
     }
 
-    private static string ShownPages(MenuScene m) => string.Join(' ', Enumerable.Range(0, 3).Where(i => m.Obj(MenuScene.DronePages[i]).ActiveSelf));
+    private static string ShownPages(DeliveryMenu m) => string.Join(' ', Enumerable.Range(0, 3).Where(i => m.Obj(DeliveryMenu.DronePages[i]).ActiveSelf));
 
-    private static string Badges(MenuScene m) => string.Join(' ', Enumerable.Range(0, 3).Where(i => m.Obj(MenuScene.DronePages[i] + "/Flying").ActiveSelf));
+    private static string Badges(DeliveryMenu m) => string.Join(' ', Enumerable.Range(0, 3).Where(i => m.Obj(DeliveryMenu.DronePages[i] + "/Flying").ActiveSelf));
 }

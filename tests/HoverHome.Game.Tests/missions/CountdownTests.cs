@@ -102,7 +102,7 @@ public class CountdownTests
     [Fact]
     public void A_limit_of_no_time_runs_no_countdown_shows_no_tip_and_never_fails_by_time()
     {
-        using var content = TestContent.Copy(("scenes/GamePlayUpDateWorking.scene", s => s.Replace("Limits = [150,", "Limits = [0,", StringComparison.Ordinal)));
+        using var content = ContentCopy.Copy(("scenes/GamePlayUpDateWorking.scene", s => s.Replace("Limits = [150,", "Limits = [0,", StringComparison.Ordinal)));
         using var level = DeliveryLevel.Open(0, content: content.Library);
         level.StepSeconds(60f);
         Assert.Equal(0f, TimeDownTime.m_leftTime);

@@ -16,7 +16,7 @@ public class LevelTimeLimitsTests
     [InlineData(true, 18, 90f)] // no limit for it: the scene's own 1:30
     public void The_countdown_takes_the_level_limit_in_either_order(bool countdownFirst, int selection, float seconds)
     {
-        using var content = TestContent.Copy(("scenes/GamePlayUpDateWorking.scene", text =>
+        using var content = ContentCopy.Copy(("scenes/GamePlayUpDateWorking.scene", text =>
         {
             Assert.Contains(Limits + Countdown, text, StringComparison.Ordinal);
             return countdownFirst ? text.Replace(Limits + Countdown, Countdown + Limits, StringComparison.Ordinal) : text;

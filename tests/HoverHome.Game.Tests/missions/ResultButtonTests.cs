@@ -59,7 +59,7 @@ public class ResultButtonTests
         Assert.Equal(1, prefs.GetInt(unlockKey));
         Assert.Equal(selectionAfter, prefs.GetInt(PrefKeys.LevelSelection));
         Assert.Equal(toLevelSelection, prefs.HasKey(PrefKeys.GameComplete));
-        Assert.Equal(MissionCompleteScript.MenuScene, level.Host.Runtime.CurrentSceneName);
+        Assert.Equal("ManuBackUp", level.Host.Runtime.CurrentSceneName);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class ResultButtonTests
         Assert.False(MissionFaileCoding.Fail);
         Assert.Equal(0, _RectScript.score);
         Assert.Single(level.Publisher.CallsTo("ChaPing"));
-        Assert.Equal(MissionCompleteScript.MenuScene, level.Host.Runtime.CurrentSceneName);
+        Assert.Equal("ManuBackUp", level.Host.Runtime.CurrentSceneName);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class ResultButtonTests
     public void Until_the_menu_scene_is_in_the_build_its_load_is_refused_and_the_panel_stays()
     {
         // A build without the menu scene: the gameplay scene alone.
-        using var content = TestContent.WithBuild($"start {DeliveryLevel.Scene}\nscene {DeliveryLevel.Scene} scenes/{DeliveryLevel.Scene}.scene\n");
+        using var content = ContentCopy.WithBuild($"start {DeliveryLevel.Scene}\nscene {DeliveryLevel.Scene} scenes/{DeliveryLevel.Scene}.scene\n");
         var lines = new List<string>();
         using var sink = Runtime.Diagnostics.Log.AddSink((_, line) => lines.Add(line));
         using var level = DeliveryLevel.Open(2, content: content.Library);

@@ -23,7 +23,7 @@ public class MenuHookTests
     [MemberData(nameof(Channels))]
     public void The_channel_known_0_3_s_after_the_menu_opens_decides_the_service_buttons(string? stored, string? answer, float after, string shown)
     {
-        using var m = MenuScene.Open(h =>
+        using var m = DeliveryMenu.Open(h =>
         {
             if (stored is not null) h.Runtime.Prefs.SetString(PrefKeys.VersionNum, stored);
         });
@@ -42,12 +42,12 @@ public class MenuHookTests
     [Fact]
     public void A_late_answer_takes_effect_when_the_menu_opens_again()
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         m.Host.StepSeconds(0.4f);
         m.Reply("SetVersion", "Other");
         Assert.All(Services, p => Assert.True(m.Shown(p)));
 
-        m.Host.Load(MenuScene.Scene);
+        m.Host.Load(DeliveryMenu.Scene);
         m.Host.StepSeconds(0.4f);
         Assert.All(Services, p => Assert.False(m.Shown(p)));
         Assert.Equal(2, m.Publisher.CallsTo("Version").Count);
@@ -61,7 +61,7 @@ public class MenuHookTests
     [InlineData("Exit", "KivToAndroidExit")]
     public void Each_publisher_button_makes_its_one_host_call_and_the_game_goes_on(string button, string method)
     {
-        using var m = MenuScene.Open();
+        using var m = DeliveryMenu.Open();
         m.Publisher.Clear();
 
         m.Click("Menu/Front/Services/" + button);

@@ -25,7 +25,7 @@ public class MenuTests
     [InlineData(1920, 1080)]
     public void The_title_screen_is_drawn_in_its_canvas_rectangles_at_any_window_size(int width, int height)
     {
-        using var m = MenuScene.Open(width, height);
+        using var m = CleanMenu.Open(width, height);
         var expected = new (Rect, string)[]
         {
             (new Rect(0, 0, 1280, 800), "roomclean/menu-bg"),
@@ -42,7 +42,7 @@ public class MenuTests
     [InlineData(1920, 1080)]
     public void A_first_start_opens_levels_0_and_1_of_room_0_with_no_stars(int width, int height)
     {
-        using var m = MenuScene.Open(width, height, ("nojs", 1));
+        using var m = CleanMenu.Open(width, height, ("nojs", 1));
         Assert.Equal(0, m.Pref("nojs"));
         m.Click(Play);
 
@@ -68,7 +68,7 @@ public class MenuTests
     [MemberData(nameof(LockCases))]
     public void Level_buttons_open_from_the_highest_finished_level(string because, int unlvls, int[] lockedSlots)
     {
-        using var m = MenuScene.Open(keys: [("unlvls", unlvls)]);
+        using var m = CleanMenu.Open(keys: [("unlvls", unlvls)]);
         m.Click(Play);
         Assert.True(lockedSlots.Select(s => Slots[s - 1]).SequenceEqual(LockRects(m.Drawn())), because);
     }
@@ -76,7 +76,7 @@ public class MenuTests
     [Fact]
     public void A_locked_button_ignores_a_press()
     {
-        using var m = MenuScene.Open();
+        using var m = CleanMenu.Open();
         m.Click(Play);
         m.Click(Slots[2]);
         Assert.False(m.Menu.loding);
@@ -97,7 +97,7 @@ public class MenuTests
     public void Stars_under_an_open_button_show_its_level_key(int stars, string[] expected)
     {
         // Level 2 sits in slot 3; its stars start at x = 880, y = 425, 50 apart.
-        using var m = MenuScene.Open(keys: [("unlvls", 1), ("2", stars)]);
+        using var m = CleanMenu.Open(keys: [("unlvls", 1), ("2", stars)]);
         m.Click(Play);
         var drawn = m.Drawn().Where(d => d.Picture?.StartsWith("roomclean/star", StringComparison.Ordinal) == true).ToList();
         Assert.Equal(expected, drawn.Select(d => d.Picture!));
@@ -108,7 +108,7 @@ public class MenuTests
     [Fact]
     public void Page_arrows_write_the_room_and_the_next_pass_draws_its_page()
     {
-        using var m = MenuScene.Open();
+        using var m = CleanMenu.Open();
         m.Click(Play);
         m.Click(PageNext);
         Assert.Equal(1, m.Pref("lvl"));
@@ -130,7 +130,7 @@ public class MenuTests
     [Fact]
     public void A_stored_room_outside_0_to_2_shows_the_bare_background()
     {
-        using var m = MenuScene.Open(keys: [("lvl", 3)]);
+        using var m = CleanMenu.Open(keys: [("lvl", 3)]);
         m.Click(Play);
         Assert.Equal(["roomclean/menu-bg"], m.Pictures());
     }
@@ -138,7 +138,7 @@ public class MenuTests
     [Fact]
     public void A_level_button_writes_its_level_and_mission_and_starts_the_gameplay_scene_a_second_later()
     {
-        using var m = MenuScene.Open(keys: [("unlvls", 11), ("lvl", 1)]);
+        using var m = CleanMenu.Open(keys: [("unlvls", 11), ("lvl", 1)]);
         m.Click(Play);
         m.Click(Slots[3]);
 
@@ -158,7 +158,7 @@ public class MenuTests
     [Fact]
     public void A_first_start_shop_shows_handy_in_use_and_a_balance_of_0()
     {
-        using var m = MenuScene.Open();
+        using var m = CleanMenu.Open();
         m.Click(Shop);
         Assert.Equal(100, m.Menu.ind);
         var drawn = m.Drawn();
@@ -188,7 +188,7 @@ public class MenuTests
     [Fact]
     public void With_7_stars_one_purchase_goes_through_and_the_next_does_not()
     {
-        using var m = MenuScene.Open(keys: [("0", 3), ("1", 3), ("2", 1)]);
+        using var m = CleanMenu.Open(keys: [("0", 3), ("1", 3), ("2", 1)]);
         Assert.Equal(7, m.Menu.tstars);
         m.Click(Shop);
         m.Click(ShopNext);
@@ -222,7 +222,7 @@ public class MenuTests
     [Fact]
     public void The_shop_shows_each_drones_rating_bar_and_only_the_arrows_it_has()
     {
-        using var m = MenuScene.Open(keys: [("drone2", 1), ("drone3", 1), ("drone4", 1), ("drone5", 1)]);
+        using var m = CleanMenu.Open(keys: [("drone2", 1), ("drone3", 1), ("drone4", 1), ("drone5", 1)]);
         m.Click(Shop);
         var seen = new List<(string Drone, string Bar, bool Next, bool Back)>();
         for (var i = 0; i < 5; i++)
@@ -254,7 +254,7 @@ public class MenuTests
     [MemberData(nameof(EscapeCases))]
     public void Escape_goes_back_to_the_title_screen(string because, Rect? open, int expected)
     {
-        using var m = MenuScene.Open();
+        using var m = CleanMenu.Open();
         m.Click(open!.Value);
         Assert.NotEqual(0, m.Menu.ind);
         m.Escape();
@@ -264,7 +264,7 @@ public class MenuTests
     [Fact]
     public void The_help_screen_shows_the_help_picture_and_no_buttons()
     {
-        using var m = MenuScene.Open();
+        using var m = CleanMenu.Open();
         m.Click(Help);
         Assert.Equal([(DrawKind.Picture, new Rect(0, 0, 1280, 800), "roomclean/help1")], m.Drawn().Select(d => (d.Kind, d.Canvas, d.Picture)));
     }
@@ -272,9 +272,9 @@ public class MenuTests
     [Fact]
     public void Opening_the_menu_sets_the_time_scale_back_to_1()
     {
-        using var m = MenuScene.Open();
+        using var m = CleanMenu.Open();
         GameTime.TimeScale = 0f;
-        m.Host.Load(MenuScene.Scene);
+        m.Host.Load(CleanMenu.Scene);
         m.Host.Step();
         Assert.Equal(1f, GameTime.TimeScale);
     }

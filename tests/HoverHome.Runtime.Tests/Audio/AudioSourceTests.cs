@@ -25,9 +25,9 @@ public class AudioSourceTests
 
         """;
 
-    private static (HeadlessHost Host, TestContent Content) Open()
+    private static (HeadlessHost Host, TempContent Content) Open()
     {
-        var content = new TestContent(("scenes/Main.scene", Scene), ("sounds/beep.sound", Beep));
+        var content = new TempContent(("scenes/Main.scene", Scene), ("sounds/beep.sound", Beep));
         var host = Hosts.Over(content);
         host.Load("Main");
         return (host, content);
@@ -96,7 +96,7 @@ public class AudioSourceTests
     {
         var lines = new List<string>();
         using var sink = Log.AddSink((_, m) => lines.Add(m));
-        using var content = new TestContent(("sounds/beep.sound", Beep));
+        using var content = new TempContent(("sounds/beep.sound", Beep));
 
         using (var rt = new GameRuntime(content.Library, new MemoryPreferenceStore()))
         {

@@ -42,7 +42,7 @@ public class ContentPrefetchTests
     [Fact]
     public async Task Reading_ahead_on_another_thread_leaves_the_scene_load_nothing_to_read_and_the_same_assets()
     {
-        using var content = new TestContent(Files);
+        using var content = new TempContent(Files);
         await Task.Run(() => ContentPrefetch.Scene(content.Library, "Main"));
 
         // Everything the load reads was read ahead: without the files the scene still loads, the same.
@@ -72,7 +72,7 @@ public class ContentPrefetchTests
     {
         async Task<string> Error(bool ahead)
         {
-            using var content = new TestContent(Files);
+            using var content = new TempContent(Files);
             content.Write(file, text);
             if (ahead) await Task.Run(() => ContentPrefetch.Scene(content.Library, "Main"));
             using var host = Hosts.Over(content);
@@ -85,7 +85,7 @@ public class ContentPrefetchTests
     [Fact]
     public void Threads_loading_one_asset_together_get_one_instance_and_a_failed_load_is_tried_again()
     {
-        var library = new TestContent().Library;
+        var library = new TempContent().Library;
         var made = 0;
         var failures = 0;
         library.RegisterLoader(name =>

@@ -90,7 +90,7 @@ public class SceneLoaderTests
     [MemberData(nameof(BadFiles))]
     public void A_bad_file_is_refused_naming_file_object_component_and_field(string why, string scene, string? obj, string? component, string? field)
     {
-        using var content = new TestContent(("scenes/Bad.scene", scene));
+        using var content = new TempContent(("scenes/Bad.scene", scene));
         using var host = Hosts.Over(content);
         var e = Assert.Throws<SceneLoadException>(() => host.Load("Bad"));
         Assert.Equal("scenes/Bad.scene", e.File);
@@ -104,7 +104,7 @@ public class SceneLoaderTests
     [Fact]
     public void Prefabs_expand_in_place_with_relative_references_and_scene_overrides()
     {
-        using var content = new TestContent(
+        using var content = new TempContent(
             ("prefabs/lamp.prefab", """
                 [node .]
                 tag = "Lamp"

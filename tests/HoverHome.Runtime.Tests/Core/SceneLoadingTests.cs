@@ -6,7 +6,7 @@ namespace HoverHome.Runtime.Tests.Core;
 
 public class SceneLoadingTests
 {
-    private static TestContent TwoScenes() => new(
+    private static TempContent TwoScenes() => new(
         ("scenes/First.scene", "[node Keep]\n[component Keep Ticker]\n[node Gone]\n[component Gone MomentRecorder]\n"),
         ("scenes/Second.scene", "[node Fresh]\n[component Fresh MomentRecorder]\n"));
 
@@ -93,7 +93,7 @@ public class SceneLoadingTests
     [Fact]
     public void A_load_asked_for_while_a_scene_is_being_built_outside_a_frame_waits_for_the_end_of_the_next_frame()
     {
-        using var content = new TestContent(
+        using var content = new TempContent(
             ("scenes/First.scene", "[node Asker]\n[component Asker LoadOnCreate]\n[node Rest]\n[component Rest MomentRecorder]\n"),
             ("scenes/Second.scene", "[node Fresh]\n"));
         using var host = Hosts.Over(content);

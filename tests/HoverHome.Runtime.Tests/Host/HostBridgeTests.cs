@@ -121,7 +121,7 @@ public class HostBridgeTests
     {
         HostReceiver.Journal.Clear();
         var overlay = new OverlayHost(HostReceiver.Journal);
-        using var content = new TestContent(("scenes/Main.scene", Scene + "[node Panel]\n[component Panel GuiNoter]\n"));
+        using var content = new TempContent(("scenes/Main.scene", Scene + "[node Panel]\n[component Panel GuiNoter]\n"));
         using var host = new HeadlessHost(content.Library, configure: rt =>
         {
             rt.GetService<HostBridgeModule>()!.Host = overlay;

@@ -18,7 +18,7 @@ public class StandardModulesTests
     [Fact]
     public void The_headless_host_installs_the_runtime_modules_in_frame_order()
     {
-        using var content = new TestContent();
+        using var content = new TempContent();
         using var host = Hosts.Over(content);
 
         Type[] expected =
@@ -32,7 +32,7 @@ public class StandardModulesTests
     [Fact]
     public void A_runtime_without_the_modules_fails_the_first_collider_and_camera_instead_of_making_their_worlds()
     {
-        using var content = new TestContent(("scenes/Main.scene", "[node Box]\n[component Box BoxCollider]\n[node Eye]\n[component Eye Camera]\n"));
+        using var content = new TempContent(("scenes/Main.scene", "[node Box]\n[component Box BoxCollider]\n[node Eye]\n[component Eye Camera]\n"));
         using var runtime = new GameRuntime(content.Library, new MemoryPreferenceStore());
 
         runtime.LoadSceneNow("Main");
@@ -47,7 +47,7 @@ public class StandardModulesTests
     [Fact]
     public void The_modules_install_once_and_first()
     {
-        using var content = new TestContent();
+        using var content = new TempContent();
         using var host = Hosts.Over(content);
 
         Assert.Throws<InvalidOperationException>(() => StandardModules.Install(host.Runtime, HostKind.Headless));

@@ -11,7 +11,7 @@ namespace HoverHome.Runtime.Tests.Physics;
 /// </summary>
 public sealed class PhysicsRig : IDisposable
 {
-    private readonly TestContent _content = new();
+    private readonly TempContent _content = new();
 
     public PhysicsRig()
     {

@@ -5,7 +5,7 @@ namespace HoverHome.Runtime.Tests.Rendering;
 
 public class ClipPlayerTests
 {
-    private static TestContent Content(bool loop) => new(
+    private static TempContent Content(bool loop) => new(
         ("clips/spin.clip", """
             # one turn a second, and the blade bobs up
             length 1

@@ -6,7 +6,7 @@ namespace HoverHome.Runtime.Tests.Rendering;
 
 public class MaterialTests
 {
-    private static TestContent Content() => new(
+    private static TempContent Content() => new(
         ("pictures/Tiles.picture", "size 8 8\nbackground #FFFFFF\nrect 0 0 4 4 fill #000000\n"),
         ("materials/Floor.material", "# kitchen floor\ncolor #C0A080\ntexture Tiles\ntiling 4 4\noffset _MainTex 0.25 0\n"),
         ("materials/Glass.material", "color #FFFFFF40\n"),

@@ -123,9 +123,9 @@ public class RenderQueueTests
         [component Away MeshRenderer]
         """;
 
-    private static (HeadlessHost, TestContent) RoomHost()
+    private static (HeadlessHost, TempContent) RoomHost()
     {
-        var content = new TestContent(
+        var content = new TempContent(
             ("scenes/Main.scene", Room),
             ("materials/Tiles.material", "color #C0A080\n"),
             ("materials/Glass.material", "color #FFFFFF40\n"));

@@ -7,7 +7,7 @@ namespace HoverHome.Runtime.Tests.Time;
 
 public class TimeAndSchedulingTests
 {
-    private static (HeadlessHost Host, TestContent Content, Ticker Ticker) Start(float frameTime = 0.1f)
+    private static (HeadlessHost Host, TempContent Content, Ticker Ticker) Start(float frameTime = 0.1f)
     {
         var (host, content) = Hosts.WithScene("[node T]\n[component T Ticker]\n");
         host.FrameTime = frameTime;

@@ -9,11 +9,11 @@ namespace HoverHome.Runtime.Tests.Ui;
 /// <summary>Small scenes of on-screen controls, and a host over them at a chosen window size.</summary>
 public sealed class UiScene : IDisposable
 {
-    private readonly TestContent _content;
+    private readonly TempContent _content;
 
     public UiScene(string sceneText, int width = 1280, int height = 800, params (string Path, string Text)[] files)
     {
-        _content = new TestContent([("scenes/Main.scene", sceneText), .. files]);
+        _content = new TempContent([("scenes/Main.scene", sceneText), .. files]);
         Host = Hosts.Over(_content);
         Screen = new FixedScreen(width, height);
         Host.Runtime.SetService<IScreen>(Screen);

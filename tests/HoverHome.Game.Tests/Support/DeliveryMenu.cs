@@ -10,7 +10,7 @@ namespace HoverHome.Game.Tests.Support;
 /// The real menu scene "ManuBackUp" on the headless host with the recording publisher host: the panels and controls
 /// by path, clicks and keys as a player gives them, and the host's calls.
 /// </summary>
-internal sealed class MenuScene : IDisposable
+internal sealed class DeliveryMenu : IDisposable
 {
     public const string Scene = "ManuBackUp";
     public const string Front = "Menu/Front", Faq = "Menu/FAQ", Loading = "Menu/Loading", Levels = "Menu/Levels", Store = "Menu/Store";
@@ -19,7 +19,7 @@ internal sealed class MenuScene : IDisposable
     public static readonly string[] DronePages = ["Menu/Store/Drone1", "Menu/Store/Drone2", "Menu/Store/Drone3"];
     public const string Board = "Menu/Levels/UnlockBoard";
 
-    private MenuScene(HeadlessHost host) => Host = host;
+    private DeliveryMenu(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
 
@@ -34,12 +34,12 @@ internal sealed class MenuScene : IDisposable
     public StoreDroneScript Shop => Host.Component<StoreDroneScript>(Store);
 
     /// <summary>Opens the menu with preferences set before it loads, and runs its first frame.</summary>
-    public static MenuScene Open(Action<HeadlessHost>? beforeLoad = null)
+    public static DeliveryMenu Open(Action<HeadlessHost>? beforeLoad = null)
     {
         var host = new HeadlessHost(gameAssemblies: typeof(Main_Manu_Script).Assembly);
         beforeLoad?.Invoke(host);
         host.Load(Scene);
-        var menu = new MenuScene(host);
+        var menu = new DeliveryMenu(host);
         host.Step();
         return menu;
     }

@@ -3,9 +3,9 @@ using HoverHome.Runtime.Content;
 namespace HoverHome.Game.Tests.Support;
 
 /// <summary>A copy of the game's content folder in a temporary folder, with some files changed for one test.</summary>
-internal sealed class TestContent : IDisposable
+internal sealed class ContentCopy : IDisposable
 {
-    private TestContent(string root)
+    private ContentCopy(string root)
     {
         Root = root;
         Library = new ContentLibrary(root);
@@ -16,10 +16,10 @@ internal sealed class TestContent : IDisposable
     public ContentLibrary Library { get; }
 
     /// <summary>The real content with build.txt replaced.</summary>
-    public static TestContent WithBuild(string buildText) => Copy(("build.txt", _ => buildText));
+    public static ContentCopy WithBuild(string buildText) => Copy(("build.txt", _ => buildText));
 
     /// <summary>The real content with files rewritten: each function gets a file's text and returns the new text.</summary>
-    public static TestContent Copy(params (string Path, Func<string, string> Change)[] changes)
+    public static ContentCopy Copy(params (string Path, Func<string, string> Change)[] changes)
     {
         var source = ContentLibrary.Locate().Root;
         var root = Path.Combine(Path.GetTempPath(), "hoverhome-game-content-" + Guid.NewGuid().ToString("N"));
@@ -36,7 +36,7 @@ internal sealed class TestContent : IDisposable
             File.WriteAllText(full, change(File.ReadAllText(full)));
         }
 
-        return new TestContent(root);
+        return new ContentCopy(root);
     }
 
     public void Dispose()

@@ -10,14 +10,14 @@ namespace HoverHome.Game.Tests.roomclean;
 /// The real room-cleaning menu scene on the headless host, at a window size, with preference keys set before it opens,
 /// and helpers that press the GUI's buttons where a player clicks them (canvas units scaled to the window).
 /// </summary>
-internal sealed class MenuScene : IDisposable
+internal sealed class CleanMenu : IDisposable
 {
     public const string Scene = "menu";
 
     // The menu's pictures take a while to draw; the cases share one content library, so each is drawn once.
     private static readonly ContentLibrary Content = ContentLibrary.Locate();
 
-    private MenuScene(HeadlessHost host, FixedScreen screen)
+    private CleanMenu(HeadlessHost host, FixedScreen screen)
     {
         Host = host;
         Screen = screen;
@@ -31,7 +31,7 @@ internal sealed class MenuScene : IDisposable
 
     public ScriptedInput Input => Host.Runtime.GetService<ScriptedInput>()!;
 
-    public static MenuScene Open(int width = 1280, int height = 800, params (string Key, int Value)[] keys)
+    public static CleanMenu Open(int width = 1280, int height = 800, params (string Key, int Value)[] keys)
     {
         var host = new HeadlessHost(content: Content, gameAssemblies: typeof(menu).Assembly);
         var screen = new FixedScreen(width, height);
@@ -39,7 +39,7 @@ internal sealed class MenuScene : IDisposable
         foreach (var (key, value) in keys) host.Runtime.Prefs.SetInt(key, value);
         host.Load(Scene);
         host.Step();
-        return new MenuScene(host, screen);
+        return new CleanMenu(host, screen);
     }
 
     public int Pref(string key) => Host.Runtime.Prefs.GetInt(key);

@@ -3,9 +3,9 @@ using HoverHome.Runtime.Content;
 namespace HoverHome.Runtime.Tests.Support;
 
 /// <summary>A throwaway content folder written from strings, for runtime tests.</summary>
-public sealed class TestContent : IDisposable
+public sealed class TempContent : IDisposable
 {
-    public TestContent(params (string Path, string Text)[] files)
+    public TempContent(params (string Path, string Text)[] files)
     {
         Root = Path.Combine(Path.GetTempPath(), "hoverhome-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
