@@ -136,6 +136,49 @@ internal sealed class DeskComfort : IRuntimeModule
 
         // Room cleaning flies whichever of its drones the player chose: the view keeps that one in sight.
         if (_cleanRig is { Owner.IsGone: false } rig) RenderWorld.For(_runtime!).Comfort.Subject = rig.Flying?.Owner;
+        HoldTime();
+    }
+
+    /// <summary>The scenes where the F1 help and the settings stop the clock while they show: the levels.</summary>
+    public static readonly SceneSet TimeStops = SceneSet.Only(SceneNames.Delivery, SceneNames.Cleaning, SceneNames.Combat, SceneNames.FreeFlight);
+
+    // The time scale to give back when the help and the settings are closed, or -1 while they hold none.
+    private float _heldTimeScale = -1f;
+
+    /// <summary>Whether the F1 help or the settings hold the level's clock at 0 now.</summary>
+    public bool HoldsTime => _heldTimeScale >= 0f;
+
+    /// <summary>
+    /// In a level, the F1 help and the settings screen stop the game (time scale 0) while either shows, and give back
+    /// the time scale that was there before: a pause stays a pause, slow motion stays slow. The game's own rule wins
+    /// where they meet: a time scale the game sets while they show is the one given back.
+    /// </summary>
+    private void HoldTime()
+    {
+        var rt = _runtime!;
+        var wanted = TimeStops.Contains(rt.CurrentSceneName) && (HelpVisible || SettingsShown(rt));
+        if (wanted)
+        {
+            var now = rt.Time.TimeScale;
+            if (_heldTimeScale < 0f || now != 0f) _heldTimeScale = now;
+            rt.Time.TimeScale = 0f;
+        }
+        else if (_heldTimeScale >= 0f)
+        {
+            rt.Time.TimeScale = _heldTimeScale;
+            _heldTimeScale = -1f;
+        }
+    }
+
+    private static bool SettingsShown(GameRuntime rt)
+    {
+        if (rt.GetService<DesktopHostActivity>() is not { } host) return false;
+        for (var i = 0; i < host.Cards.Count; i++)
+        {
+            if (host.Cards[i].Kind == HostCardKind.Settings) return true;
+        }
+
+        return false;
     }
 
     /// <summary>The pause panel's buttons left to right, the order Tab goes through them.</summary>
@@ -183,6 +226,8 @@ internal sealed class DeskComfort : IRuntimeModule
     public void SceneLoaded(string sceneName)
     {
         var rt = _runtime!;
+        // A new scene sets its own clock; what the help held is forgotten.
+        _heldTimeScale = -1f;
         _pausePanel = null;
         Array.Clear(_pauseButtons);
         _pauseShown = false;
