@@ -74,7 +74,36 @@ internal sealed class DeskComfort : IRuntimeModule
     public event Action<DeskSettings>? FrameCapChanged;
 
     /// <summary>Whether the F1 help shows.</summary>
-    public bool HelpVisible { get; set; }
+    public bool HelpVisible
+    {
+        get => _helpVisible;
+        set
+        {
+            _helpVisible = value;
+            HelpPage = 0;
+        }
+    }
+
+    private bool _helpVisible;
+
+    /// <summary>The page of the F1 help shown (0 first).</summary>
+    public int HelpPage { get; private set; }
+
+    /// <summary>How many pages the help took when last drawn (the window sets it; 1 headless).</summary>
+    public int HelpPages { get; set; } = 1;
+
+    /// <summary>What F1 does: opens the help, turns to its next page, or after the last page closes it.</summary>
+    public void ToggleHelp()
+    {
+        HelpHintLeft = 0f;
+        if (_helpVisible && HelpPage + 1 < HelpPages)
+        {
+            HelpPage++;
+            return;
+        }
+
+        HelpVisible = !_helpVisible;
+    }
 
     /// <summary>Whether the F3 statistics show.</summary>
     public bool StatsVisible { get; set; }
@@ -120,11 +149,7 @@ internal sealed class DeskComfort : IRuntimeModule
         var state = _runtime?.GetService<InputState>();
         if (state is null) return;
         HelpHintLeft = MathF.Max(0f, HelpHintLeft - unscaledDeltaTime);
-        if (state.GetKeyDown(Key.F1))
-        {
-            HelpVisible = !HelpVisible;
-            HelpHintLeft = 0f;
-        }
+        if (state.GetKeyDown(Key.F1)) ToggleHelp();
 
         if (state.GetKeyDown(Key.F3)) StatsVisible = !StatsVisible;
         if (state.GetKeyDown(Key.F11)) FullscreenRequests++;

@@ -72,7 +72,7 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         if (_comfort.Arrow is { } arrow) DrawArrow(arrow, MathF.Min(w, h));
-        if (_comfort.HelpVisible && _runtime is not null) Help.Draw(ActionTable.For(_runtime), _runtime.CurrentSceneName ?? "", w, h);
+        if (_comfort.HelpVisible && _runtime is not null) _comfort.HelpPages = Help.Draw(ActionTable.For(_runtime), _runtime.CurrentSceneName ?? "", w, h, _comfort.HelpPage);
         if (_comfort.StatsVisible) Stats.Draw(w, h, _scene.DrawCalls, _scene.Culled, _painter.Painted, _textures.Count);
         if (_comfort.Controls.IsOpen) Controls.Draw(_comfort.Controls, w, h);
     }

@@ -8,49 +8,92 @@ namespace HoverHome.Desktop.Window;
 
 /// <summary>
 /// The F1 help: the actions of the scene shown with their keys and controller inputs bound now (<see cref="ActionTable.Help"/>), on a
-/// dark card in the middle of the window, below the HUD's top strip, scaled with the window like the on-screen
-/// controls (1280 x 800 reference).
+/// dark card in the middle of the window, laid out by <see cref="HelpLayout"/> so that every row fits: one column,
+/// two, smaller rows, or pages that F1 turns. The layout is worked out again only when the scene or the window's
+/// size changes, so drawing it allocates nothing.
 /// </summary>
-internal sealed class HelpOverlay(TextPainter text)
+internal sealed class HelpOverlay
 {
-    private static readonly Color Card = new(0f, 0f, 0f, 0.85f);
+    private static readonly Color Card = new(0f, 0f, 0f, 0.92f);
     private static readonly Color Title = new(1f, 0.85f, 0.35f);
     private static readonly Color Head = new(0.65f, 0.72f, 0.85f);
     private static readonly Color Keys = new(0.8f, 0.86f, 1f);
 
-    /// <summary>The card's rectangle on the reference canvas for a number of lines, before scaling.</summary>
-    public static Rect ReferenceCard(int lines)
+    private readonly TextPainter _text;
+    private readonly Func<string, float, float> _measure;
+    private string[] _pageTitles = [];
+    private int _titlePages;
+    private HelpLayout? _layout;
+    private IReadOnlyList<HelpLine>? _lines;
+    private (int W, int H) _size;
+
+    public HelpOverlay(TextPainter text)
     {
-        var height = MathF.Min(640f, 96f + (lines * 30f));
-        return new Rect(190f, 110f + ((640f - height) * 0.5f), 900f, height);
+        _text = text;
+        _measure = (t, size) => text.Measure(t, size);
     }
 
-    public void Draw(ActionTable table, string scene, int width, int height)
+    /// <summary>The layout last drawn (null before the first drawing).</summary>
+    public HelpLayout? Layout => _layout;
+
+    /// <summary>Draws page <paramref name="page"/> of the help for a scene; returns how many pages it has.</summary>
+    public int Draw(ActionTable table, string scene, int width, int height, int page)
     {
         var lines = table.Help(scene);
-        var scale = MathF.Min(width / 1280f, height / 800f);
-        var offset = new System.Numerics.Vector2((width - (1280f * scale)) * 0.5f, (height - (800f * scale)) * 0.5f);
-        var r = ReferenceCard(lines.Count);
-        var card = new Rect(offset.X + (r.X * scale), offset.Y + (r.Y * scale), r.Width * scale, r.Height * scale);
-        Raylib.DrawRectangleRec(DrawListPainter.ToRaylib(card), RaylibColors.From(Card));
-        var size = 19f * scale;
-        var row = 30f * scale;
-        var pad = 24f * scale;
-        text.Draw("Controls (F1 or Esc closes)", new Rect(card.X + pad, card.Y + (16f * scale), card.Width - (2 * pad), 32f * scale), 26f * scale, Title, TextAlign.UpperLeft, false);
-        var actionW = 330f * scale;
-        var keysW = 300f * scale;
-        var y = card.Y + (58f * scale);
-        text.Draw("Action", new Rect(card.X + pad, y, actionW, row), size, Head, TextAlign.UpperLeft, false);
-        text.Draw("Keyboard and mouse", new Rect(card.X + pad + actionW, y, keysW, row), size, Head, TextAlign.UpperLeft, false);
-        text.Draw("Controller", new Rect(card.X + pad + actionW + keysW, y, card.Width - actionW - keysW - (2 * pad), row), size, Head, TextAlign.UpperLeft, false);
-        y += row;
-        foreach (var line in lines)
+        if (_layout is null || !ReferenceEquals(lines, _lines) || _size != (width, height))
         {
-            if (y + row > card.Bottom) break;
-            text.Draw(line.Action, new Rect(card.X + pad, y, actionW - (8f * scale), row), size, Color.White, TextAlign.UpperLeft, false);
-            text.Draw(line.Keys, new Rect(card.X + pad + actionW, y, keysW - (8f * scale), row), size, Keys, TextAlign.UpperLeft, false);
-            text.Draw(line.Controller, new Rect(card.X + pad + actionW + keysW, y, card.Width - actionW - keysW - (2 * pad), row), size, Keys, TextAlign.UpperLeft, false);
-            y += row;
+            _lines = lines;
+            _size = (width, height);
+            _layout = HelpLayout.For(lines, width, height, _measure);
         }
+
+        var l = _layout;
+        page = Math.Clamp(page, 0, l.Pages - 1);
+        Raylib.DrawRectangleRec(DrawListPainter.ToRaylib(l.Card), RaylibColors.From(Card));
+        _text.Draw(TitleOf(page, l.Pages), l.Title, l.TitleSize, Title, TextAlign.MiddleLeft, false);
+        for (var c = 0; c < l.Columns; c++)
+        {
+            if (!ColumnUsed(l, lines.Count, page, c)) continue;
+            for (var p = 0; p < 3; p++) _text.Draw(HelpLayout.Headers[p], l.Header(c, p), l.FontSize, Head, TextAlign.MiddleLeft, false);
+        }
+
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (l.PageOf(i) != page) continue;
+            var line = lines[i];
+            _text.Draw(line.Action, l.Cell(i, 0), l.FontSize, Color.White, TextAlign.MiddleLeft, true);
+            _text.Draw(line.Keys, l.Cell(i, 1), l.FontSize, Keys, TextAlign.MiddleLeft, true);
+            _text.Draw(line.Controller, l.Cell(i, 2), l.FontSize, Keys, TextAlign.MiddleLeft, true);
+        }
+
+        return l.Pages;
+    }
+
+    private static bool ColumnUsed(HelpLayout l, int count, int page, int column)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (l.PageOf(i) == page && l.ColumnOf(i) == column) return true;
+        }
+
+        return false;
+    }
+
+    // Made when the number of pages changes, so turning pages allocates nothing.
+    private string TitleOf(int page, int pages)
+    {
+        if (pages <= 1) return "Controls (F1 or Esc closes)";
+        if (pages != _titlePages)
+        {
+            _titlePages = pages;
+            _pageTitles = new string[pages];
+            for (var p = 0; p < pages; p++)
+            {
+                var turn = p + 1 == pages ? "F1 or Esc closes" : "F1 next page, Esc closes";
+                _pageTitles[p] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Controls, page {p + 1} of {pages} ({turn})");
+            }
+        }
+
+        return _pageTitles[page];
     }
 }

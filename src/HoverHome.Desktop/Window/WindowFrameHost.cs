@@ -175,7 +175,7 @@ internal sealed class WindowFrameHost : IFrameHost
         if (_comfort is null) return;
         if (_scripted)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F1)) _comfort.HelpVisible = !_comfort.HelpVisible;
+            if (Raylib.IsKeyPressed(KeyboardKey.F1)) _comfort.ToggleHelp();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _comfort.StatsVisible = !_comfort.StatsVisible;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _comfort.FullscreenRequests++;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) _comfort.ScreenshotRequests++;

@@ -49,6 +49,27 @@ public class HelpTests
     }
 
     [Fact]
+    public void F1_turns_the_helps_pages_and_after_the_last_closes_it_and_Esc_closes_it_on_any_page()
+    {
+        using var game = new DeskGame().Open(SceneNames.Launcher);
+        game.Tap(Key.F1);
+        game.Comfort.HelpPages = 3;
+        Assert.Equal((true, 0), (game.Comfort.HelpVisible, game.Comfort.HelpPage));
+        game.Tap(Key.F1);
+        game.Tap(Key.F1);
+        Assert.Equal((true, 2), (game.Comfort.HelpVisible, game.Comfort.HelpPage));
+        game.Tap(Key.F1);
+        Assert.False(game.Comfort.HelpVisible);
+
+        game.Tap(Key.F1);
+        Assert.Equal(0, game.Comfort.HelpPage);
+        game.Tap(Key.F1);
+        game.Tap(Key.Escape);
+        Assert.False(game.Comfort.HelpVisible);
+        Assert.Empty(game.Activity.Cards);
+    }
+
+    [Fact]
     public void Another_level_first_does_not_show_the_hint()
     {
         using var game = new DeskGame();
