@@ -291,7 +291,9 @@ internal sealed class InputMapper
     {
         // While a host card shows, the focus keys are the card's: the menu behind it neither moves nor presses.
         var card = _runtime.GetService<IInputGate>()?.Blocks(default) == true;
+        var guiOnly = _appliesScene is { } shown && MenuFocus.GuiOnly.Contains(shown);
         if (!card && _appliesScene is { } scene && MenuFocus.Scenes.Contains(scene)) KeepMenuFocus(scene);
+        if (!card && guiOnly && GuiSystem.For(_runtime) is { HasButtons: true, HasFocus: false } overlay) overlay.MoveFocus(Vector2.Zero);
         for (var k = 0; k < _gui.Length; k++)
         {
             var down = _gui[k] && !_guiLast[k];
@@ -305,7 +307,7 @@ internal sealed class InputMapper
                 if (k == 4) gui.PressFocus();
                 else gui.MoveFocus(direction);
             }
-            else if (UiSystem.For(_runtime) is { } ui)
+            else if (!guiOnly && UiSystem.For(_runtime) is { } ui)
             {
                 if (k == 4) ui.PressFocus();
                 else ui.MoveFocus(direction);

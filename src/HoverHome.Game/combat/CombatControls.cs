@@ -11,6 +11,9 @@ public static class CombatControls
     /// <summary>The HUD's buttons that keys and the controller press.</summary>
     public const string Fire = "Hud/Fire", Gun = "Hud/Gun", Weapon = "Hud/Weapon", View = "Hud/View", Options = "Hud/Options", Back = "Hud/Back";
 
+    /// <summary>The cleared arena's "Play again" button.</summary>
+    public const string PlayAgain = "Hud/Clear/Again";
+
     /// <summary>The mode.</summary>
     public static ActionMode Mode { get; } = new("combat", "Combat drone", ["CombatDrone"],
     [
@@ -26,6 +29,10 @@ public static class CombatControls
         new("combat.weapon", "next weapon", ActionTarget.Control, Weapon, 1, ["Q", "PadY"]),
         new("combat.view", "next camera view", ActionTarget.Control, View, 1, ["V", "PadX"]),
         new("combat.options", "show or hide the options", ActionTarget.Control, Options, 1, ["O", "PadBack"]),
+        new("combat.options-next", "choose an option (options shown)", ActionTarget.GuiFocus, "down", 1, ["Tab", "PadDown"]),
+        new("combat.options-back", "choose the option above (options shown)", ActionTarget.GuiFocus, "up", 1, ["PadUp"]),
+        new("combat.options-press", "press the chosen option (options shown)", ActionTarget.GuiFocus, "press", 1, ["Enter", "PadA"]),
+        new("combat.again", "play again (arena clear)", ActionTarget.Control, PlayAgain, 1, ["Enter", "PadA"]),
         new("combat.stick-climb", "climb / dive", ActionTarget.TouchZone, "steer y", 1, ["PadLeftY"]) { ClimbDive = true },
         new("combat.stick-turn", "turn left / right", ActionTarget.TouchZone, "steer x", 1, ["PadLeftX"]),
         new("combat.tilt-forward", "tilt forward (tilt steering)", ActionTarget.Tilt, "y", 1, ["I"]),

@@ -57,6 +57,16 @@ public class CombatHud : Component
     /// <inheritdoc />
     protected override void OnStart() => ClearPanel?.SetActive(false);
 
+    // The crosshair is for aiming in play: over the cleared arena's panel it would sit on the panel's text.
+    private void ShowCrosshairs(bool inPlay)
+    {
+        if (Weapons is null) return;
+        foreach (var w in Weapons.WeaponLists)
+        {
+            if (w is not null) w.ShowCrosshair = Weapons.ShowCrosshair && inPlay;
+        }
+    }
+
     /// <inheritdoc />
     protected override void OnFrame()
     {
@@ -66,6 +76,7 @@ public class CombatHud : Component
             _shownLeft = left;
             if (Display is not null) Display.Text = left == 1 ? "1 target left" : $"{left} targets left";
             ClearPanel?.SetActive(left == 0);
+            ShowCrosshairs(left != 0);
         }
 
         var weapon = Weapons?.GetCurrentWeapon();

@@ -20,10 +20,11 @@ public class PlayerWithBullets : Component
     /// <summary>Height of the speed strip at the bottom of the left half, pixels.</summary>
     public const int SliceHeight = 50;
 
-    private const string GyroscopeTrue = "Gyroscope True";
-    private const string GyroscopeFalse = "Gyroscope False";
-    private const string SimpleTrue = "Simple Control True";
-    private const string SimpleFalse = "Simple Control False";
+    // A player reads "On" and "Off", not the flag's own words.
+    private const string GyroscopeTrue = "Gyroscope On";
+    private const string GyroscopeFalse = "Gyroscope Off";
+    private const string SimpleTrue = "Simple Control On";
+    private const string SimpleFalse = "Simple Control Off";
 
     /// <summary>The flight state on the same object.</summary>
     public AutoFire? flight;
@@ -108,6 +109,9 @@ public class PlayerWithBullets : Component
     {
         if (!ShowHowto) return;
         if (skin is not null) Gui.Skin = skin;
+
+        // Laid out on the 1280 x 800 canvas stretched to the window, as the rest of the screen is.
+        Gui.Matrix = Matrix3x2.CreateScale(GameScreen.Width / (float)FixedScreen.ReferenceWidth, GameScreen.Height / (float)FixedScreen.ReferenceHeight);
         if (Gui.Button(new Rect(20, 150, 200, 40), Acceleration ? GyroscopeTrue : GyroscopeFalse)) Acceleration = !Acceleration;
         if (Gui.Button(new Rect(20, 200, 200, 40), "Change View")) View?.SwitchCameras();
         if (Gui.Button(new Rect(20, 250, 200, 40), "Change Weapons") && flight is not null) flight.WeponSwitching?.SwitchWeapon();

@@ -47,7 +47,16 @@ public class KeyTableTests
         // A press needs a focused button: the first move focuses the first one (the GUI menu's play button, or the
         // delivery menu's first button in reading order).
         var uiFocus = UiSystem.For(game.Host.Runtime)!;
-        var guiMenu = scene == SceneNames.CleaningMenu;
+        var guiMenu = scene is SceneNames.CleaningMenu or SceneNames.Combat;
+
+        // The combat drone's focus keys are its options overlay's: open it, as O would.
+        var options = scene == SceneNames.Combat ? game.Host.Component<HoverHome.Game.PlayerWithBullets>("Drone") : null;
+        if (options is not null && row.Target == ActionTarget.GuiFocus)
+        {
+            options.ShowHowto = true;
+            game.Host.Step(2);
+        }
+
         if (row.Target == ActionTarget.GuiFocus && row.Name == "press")
         {
             if (guiMenu) gui.MoveFocus(Vector2.UnitX);
@@ -129,6 +138,9 @@ public class KeyTableTests
                     default: Assert.Fail($"no check for desktop function {row.Name}"); break;
                 }
 
+                break;
+            case ActionTarget.GuiFocus when row.Name == "press" && options is not null:
+                Assert.True(options.Acceleration);
                 break;
             case ActionTarget.GuiFocus when row.Name == "press" && guiMenu:
                 Assert.Equal(1, game.Host.Component<HoverHome.Game.menu>("Menu").ind);

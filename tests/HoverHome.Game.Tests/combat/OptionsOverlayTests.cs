@@ -18,7 +18,7 @@ public class OptionsOverlayTests
         arena.Step(2);
         Assert.True(arena.Player.ShowHowto);
         Assert.Equal(
-            ["20,150,200,40 Gyroscope False", "20,200,200,40 Change View", "20,250,200,40 Change Weapons", "20,300,200,40 Simple Control False"],
+            ["20,150,200,40 Gyroscope Off", "20,200,200,40 Change View", "20,250,200,40 Change Weapons", "20,300,200,40 Simple Control Off"],
             OverlayLabels(arena));
 
         var views = arena.Host.Component<CameraViewSwitcher>("Views");
@@ -42,11 +42,24 @@ public class OptionsOverlayTests
                 "False 0:Chase 1 False",
             ],
             seen);
-        Assert.Contains("20,150,200,40 Gyroscope False", OverlayLabels(arena));
+        Assert.Contains("20,150,200,40 Gyroscope Off", OverlayLabels(arena));
 
         Assert.True(arena.Ui.Click(CombatArena.OptionsPath));
         arena.Step(2);
         Assert.Empty(OverlayLabels(arena));
+    }
+
+    [Fact]
+    public void At_800_by_600_the_overlay_shrinks_with_the_window_and_its_buttons_still_take_a_tap()
+    {
+        using var arena = CombatArena.Open(800, 600);
+        arena.Player.ShowHowto = true;
+        arena.Step(2);
+        var first = arena.Host.Runtime.GetService<DrawList>()!.AsSpan().ToArray().First(c => c.Kind == DrawKind.Text && c.Text.ToString() == "Gyroscope Off");
+        Assert.Equal(new Rect(12.5f, 112.5f, 125f, 30f), first.Rect);
+        arena.Input.Tap(75, 127);
+        arena.Step(3);
+        Assert.True(arena.Player.Acceleration);
     }
 
     [Fact]
