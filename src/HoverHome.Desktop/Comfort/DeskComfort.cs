@@ -174,14 +174,15 @@ internal sealed class DeskComfort : IRuntimeModule
     public bool HoldsTime => _heldTimeScale >= 0f;
 
     /// <summary>
-    /// In a level, the F1 help and the settings screen stop the game (time scale 0) while either shows, and give back
+    /// In a level, the F1 help and the settings screen (and the Controls screen opened from it) stop the game (time
+    /// scale 0) while any shows, and give back
     /// the time scale that was there before: a pause stays a pause, slow motion stays slow. The game's own rule wins
     /// where they meet: a time scale the game sets while they show is the one given back.
     /// </summary>
     private void HoldTime()
     {
         var rt = _runtime!;
-        var wanted = TimeStops.Contains(rt.CurrentSceneName) && (HelpVisible || SettingsShown(rt));
+        var wanted = TimeStops.Contains(rt.CurrentSceneName) && (HelpVisible || SettingsShown(rt) || Controls.IsOpen);
         if (wanted)
         {
             var now = rt.Time.TimeScale;

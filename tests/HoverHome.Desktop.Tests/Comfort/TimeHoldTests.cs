@@ -57,13 +57,18 @@ public class TimeHoldTests
         game.Tap(Key.Enter);
         Assert.Equal(1f, time.TimeScale);
 
-        // The settings card's Controls button opens the help: the clock stays stopped through the change.
+        // The settings card's Controls button opens the Controls screen: the clock stays stopped through the change
+        // and until the last of them closes.
         game.Tap(Key.F2);
         game.Tap(Key.Up);
         game.Tap(Key.Enter);
-        Assert.True(game.Comfort.HelpVisible);
+        Assert.True(game.Comfort.Controls.IsOpen);
         Assert.Equal(0f, time.TimeScale);
-        game.Tap(Key.F1);
+        game.Tap(Key.Escape);
+        Assert.False(game.Comfort.Controls.IsOpen);
+        Assert.Equal(0f, time.TimeScale);
+        game.Tap(Key.Escape);
+        Assert.Empty(game.Activity.Cards);
         Assert.Equal(1f, time.TimeScale);
     }
 
