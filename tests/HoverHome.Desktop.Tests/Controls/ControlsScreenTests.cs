@@ -289,6 +289,23 @@ public class ControlsScreenTests
         Assert.True(new Vector2(start.X - rest.X, start.Z - rest.Z).Length() > 1.5f, $"the drone should have flown ahead: {rest} -> {start}");
     }
 
+    [WindowFact]
+    public void In_a_window_the_screen_draws_and_the_same_keys_make_the_same_bindings_as_headless()
+    {
+        using var dir = new TempDir();
+        var script = Input.InputMappingTests.RepoFile("content/scripts/desk-controls.play");
+        var headless = GameProcess.Run(["--headless", "--script", script, "--dump-prefs", "--data-dir", dir["a"]]);
+        using var display = VirtualDisplay.Start();
+        var shot = Path.Combine(dir["b"], "controls.png");
+        var window = GameProcess.RunInWindow(display, ["--window", "800x600", "--script", script, "--dump-prefs", "--screenshot", shot, "--data-dir", dir["b"]]);
+        Assert.True(headless.ExitCode == 0, headless.Stderr);
+        Assert.True(window.ExitCode == 0, window.Stderr);
+        static string Binds(GameProcess.Result r) => r.Lines.Single(l => l.StartsWith("{\"ints\"", StringComparison.Ordinal)).Split("\"texts\"")[1];
+        Assert.Contains("\"desktop.bind.delivery.left\":\"J,PadLeft\"", Binds(headless), StringComparison.Ordinal);
+        Assert.Equal(Binds(headless), Binds(window));
+        Assert.True(new FileInfo(shot).Length > 10_000, "the screenshot should hold the drawn screen");
+    }
+
     private sealed class FakeDevices : IDeviceInputs
     {
         public InputRef? Next { get; set; }
