@@ -4,7 +4,8 @@
 # (nothing to install: the .NET runtime comes along) is written to artifacts/release/ as
 # HoverHome-VERSION-RID.tar.gz (.zip for win-x64), unpacking to one folder HoverHome-VERSION/ with the executable
 # HoverHome (HoverHome.exe), the content, a README.txt on how to start it, and on Linux a desktop entry and icon.
-# The version is the build's (Version in Directory.Build.props). Options for the build may follow after --,
+# The version is the build's (Version in Directory.Build.props). The archive of the system this runs on is then
+# unpacked and started from an empty folder without the SDK. Options for the build may follow after --,
 # for example: bash tools/release.sh linux-x64 -- -p:PublishReadyToRun=false
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -82,3 +83,25 @@ for rid in "${rids[@]}"; do
   echo "release: $archive ($(du -h "$archive" | cut -f1))"
 done
 rm -rf "$work"
+
+# The archive this machine can run is unpacked into an empty folder and started there with a clean environment
+# whose PATH holds no dotnet: its version, and a room-cleaning level played headless to its end. (CI's
+# .ci/release-check plays every mode and reads back what each saved.)
+host=$(uname -s)-$(uname -m)
+for rid in "${rids[@]}"; do
+  case "$rid/$host" in linux-x64/Linux-x86_64|osx-x64/Darwin-x86_64|osx-arm64/Darwin-arm64) ;; *) continue ;; esac
+  place=$(mktemp -d)
+  tar -xzf "$out/HoverHome-$version-$rid.tar.gz" -C "$place"
+  mkdir "$place/bin"
+  game=$place/HoverHome-$version/HoverHome
+  got=$(env -i PATH="$place/bin" HOME="$place" "$game" --version)
+  [ "$got" = "HoverHome $version" ] || { echo "release: the packaged game says '$got', not 'HoverHome $version'" >&2; exit 1; }
+  if ! env -i PATH="$place/bin" HOME="$place" "$game" --headless --data-dir "$place/data" \
+       --script "$place/HoverHome-$version/content/scripts/clean-level0.play" >/dev/null 2>"$place/err"; then
+    echo "release: the packaged game failed to play a level from an empty folder:" >&2
+    tail -n 5 "$place/err" >&2
+    exit 1
+  fi
+  rm -rf "$place"
+  echo "release: $rid archive runs from an empty folder without the SDK ($got)"
+done
