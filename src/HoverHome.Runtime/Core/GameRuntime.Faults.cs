@@ -38,12 +38,8 @@ public sealed partial class GameRuntime
     {
         var path = c.Owner?.Path ?? "(detached)";
         var name = c.GetType().Name;
-        if (c.Faulted)
-        {
-            // Once per component: what it throws while being switched off (or a pending step of it) is only filed.
-            Log.Quietly(LogLevel.Error, $"{path} {name} threw again in {moment}: {e}");
-            return;
-        }
+        // Once per component: what it throws while being switched off is not logged again.
+        if (c.Faulted) return;
 
         c.Faulted = true;
         FaultCount++;
@@ -56,6 +52,9 @@ public sealed partial class GameRuntime
             return;
         }
 
+        // Switched off, and its timed steps and sequences with it (they would otherwise go on whether it is on or not).
+        Scheduler.Cancel(c, null);
+        Sequences.StopAll(c);
         if (!c.Destroyed && c.Enabled) c.Enabled = false;
     }
 

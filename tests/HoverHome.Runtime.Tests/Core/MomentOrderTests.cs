@@ -125,6 +125,23 @@ public class MomentOrderTests
     }
 
     [Fact]
+    public void A_repeating_timed_step_that_throws_is_logged_once_and_its_component_stops_ticking()
+    {
+        var lines = new List<string>();
+        using var sink = HoverHome.Runtime.Diagnostics.Log.AddSink((_, m) => lines.Add(m));
+        var (host, content) = Hosts.WithScene("[node T]\n[component T TickThrower]\n");
+        using (host)
+        using (content)
+        {
+            host.Runtime.Faults = FaultPolicy.Contain;
+            host.StepSeconds(2f);
+            Assert.Equal(3, host.Component<TickThrower>("T").Runs);
+            var line = Assert.Single(lines, l => l.Contains("tick broke", StringComparison.Ordinal));
+            Assert.StartsWith("T TickThrower failed in timed step Tick (switched off, play goes on)", line, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void Under_the_stop_policy_of_tests_and_scripts_the_frame_finishes_and_then_ends_with_the_fault()
     {
         MomentRecorder.Journal.Clear();
