@@ -133,7 +133,8 @@ public static class MonkeyBench
             if (level >= LogLevel.Error) errors.Add(message.Split('\n')[0]);
         });
         Assembly[] game = [Assembly.Load("HoverHome.Game"), Assembly.Load("HoverHome.Kits"), Assembly.Load("HoverHome.Desktop")];
-        var random = new Random(HashCode.Combine(seed, StableHash(scene)));
+        // Not HashCode.Combine: its seed differs from process to process, so the same seed would not replay the same input.
+        var random = new Random(unchecked((seed * 486187739) + StableHash(scene)));
         var clock = Stopwatch.StartNew();
         var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
         int nonFinite = 0, left = 0, restarts = 0;
