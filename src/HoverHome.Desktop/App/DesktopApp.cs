@@ -5,6 +5,7 @@ using HoverHome.Runtime.Content;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Hosting;
+using HoverHome.Runtime.Physics;
 using HoverHome.Runtime.Prefs;
 using HoverHome.Runtime.Rendering;
 
@@ -19,6 +20,8 @@ internal static class DesktopApp
     /// <summary>The frame time of headless runs and of every run with a play script, seconds.</summary>
     public const float FixedFrameTime = 1f / 60f;
 
+    private static Task<bool>? s_physicsWarm;
+
     /// <summary>Runs with the process's console and environment; returns the exit code.</summary>
     public static int Run(string[] args) =>
         Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, (o, data, stats, prefs) => new Window.WindowFrameHost(o, data, stats, prefs));
@@ -26,6 +29,11 @@ internal static class DesktopApp
     /// <summary>Runs with the given outputs; <paramref name="makeWindow"/> builds the window host of a windowed run.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment, Func<CommandLine, string, FrameStats, IPreferenceStore, IFrameHost> makeWindow)
     {
+        // The physics library's contact code is run once on a spare core while the rest starts up, so the drone's
+        // first touch of the furniture does not wait for it to be compiled. The game's world is made only after it
+        // has finished (see PhysicsWarmUp).
+        s_physicsWarm ??= Task.Run(PhysicsWarmUp.Run);
+
         CommandLine options;
         try
         {
@@ -221,6 +229,7 @@ internal static class DesktopApp
                     TypeCheckWarmUp.Run(GameAssemblies.All);
                 }
 
+                s_physicsWarm?.Wait();
                 code = RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
             }
             finally
