@@ -172,6 +172,18 @@ public sealed class PlayScriptRunnerTests : IDisposable
         Assert.True(slider.IsPressed);
     }
 
+    [Theory]
+    [InlineData("key Space tap", "space down 7", "space up 8")]
+    [InlineData("tap 640 400", "pointer 640 400", null)]
+    public void A_tap_as_the_last_step_is_seen_whole_before_the_run_ends(string lastStep, string first, string? second)
+    {
+        var events = Run($"wait 0.1\n{lastStep}\n");
+
+        Assert.Equal(second is null ? [first] : [first, second], events);
+        // Six frames of waiting, then the two the runner adds so the press and its release both reach the game.
+        Assert.Equal(8, _host.Runtime.Time.FrameCount);
+    }
+
     [Fact]
     public void Keys_axes_taps_host_replies_and_placements_reach_the_game()
     {

@@ -27,6 +27,8 @@ public class RenderQueueTests
             ("WallCentredFarLeftBehind", "position = (-30, 0, -5)\nscale = (70, 3, 0.2)", false),
             ("AroundTheCamera", "position = (0, 0, 0)\nscale = (1, 1, 1)", true),
             ("BeforeNearClip", "position = (0, 0, 0.05)\nscale = (0.04, 0.04, 0.04)", false),
+            ("EndsJustShortOfNearClip", "position = (0, 0, 0.075)\nscale = (0.04, 0.04, 0.04)", false), // 0.055 to 0.095
+            ("ReachesJustPastNearClip", "position = (0, 0, 0.085)\nscale = (0.04, 0.04, 0.04)", true), // 0.065 to 0.105
             ("AcrossFarClip", "position = (0, 0, 100.4)", true),
             ("BeyondFarClip", "position = (0, 0, 102)", false),
             ("LongBarTurnedIntoView", "position = (14, 0, 10)\nrotation = (0, -60, 0)\nscale = (0.2, 0.2, 12)", true),
