@@ -89,7 +89,7 @@ public sealed class RenderQueue
             // View space looks down -Z, so the distance in front is the negated depth.
             var depth = -Vector3.Transform(bounds.Center, view).Z;
             Grow(ref _visible, visible);
-            var inTheWay = comfort is not null && comfort.InTheWay(eye, bounds, r);
+            var inTheWay = comfort is not null && comfort.InTheWay(eye, bounds, r, camera.Owner);
             _visible[visible] = inTheWay ? new RenderItem(r, depth, comfort!.SeeThroughAlpha) : new RenderItem(r, depth);
             if (inTheWay || r.IsTransparent)
             {

@@ -33,14 +33,17 @@ public sealed class ViewComfort
     public float TanHalfFieldOfView(float tanHalf, float aspect) =>
         KeepWidthBelowAspect > 0f && aspect > 0f && aspect < KeepWidthBelowAspect ? tanHalf * (KeepWidthBelowAspect / aspect) : tanHalf;
 
-    /// <summary>Whether a renderer's bounds stand between the camera and a kept point of the subject.</summary>
-    public bool InTheWay(Vector3 eye, in Bounds bounds, MeshRenderer renderer)
+    /// <summary>
+    /// Whether a renderer's bounds stand between the camera and a kept point of the subject. What hangs under the
+    /// camera's own object (a fade over the view) is part of the view, never in its way.
+    /// </summary>
+    public bool InTheWay(Vector3 eye, in Bounds bounds, MeshRenderer renderer, SceneObject? camera = null)
     {
         var subject = Subject;
         if (subject is null || subject.IsGone || !subject.ActiveInHierarchy) return false;
         for (var o = renderer.Owner; o is not null; o = o.Parent)
         {
-            if (ReferenceEquals(o, subject)) return false;
+            if (ReferenceEquals(o, subject) || ReferenceEquals(o, camera)) return false;
         }
 
         var at = subject.Position;

@@ -100,6 +100,21 @@ public class ViewTests
         Assert.Null(RenderWorld.For(game.Host.Runtime).Comfort.Subject);
     }
 
+    [Fact]
+    public void The_room_cleaning_fade_over_the_view_stays_whole_though_it_stands_before_the_drone()
+    {
+        using var game = new DeskGame();
+        game.Host.Load(SceneNames.Cleaning);
+        game.Host.Step(2);
+
+        // The level opens covered, and the cover clears from there: it is never drawn thinner than it is.
+        var world = RenderWorld.For(game.Host.Runtime);
+        world.BuildQueue();
+        var fade = world.Queue.Items.ToArray().Single(i => i.Renderer.Owner.Name == "Fade" && i.Renderer.Owner.Parent!.Name == "Chase");
+        Assert.False(fade.SeeThrough);
+        Assert.Equal(1f, fade.Color.A, 0.01f);
+    }
+
     /// <summary>The house's walls, floors, ceiling and door frames as boxes (all of them stand square).</summary>
     private static List<(string Name, Vector3 Min, Vector3 Max)> HouseBoxes(DeskGame game)
     {
