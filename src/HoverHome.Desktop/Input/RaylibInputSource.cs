@@ -180,11 +180,18 @@ internal sealed class RaylibInputSource : IInputSource, IDeviceInputs
                 var pulled = (Raylib.GetGamepadAxisMovement(Pad, (GamepadAxis)r.Code) + 1f) * 0.5f;
                 return pulled > 0.1f ? pulled : 0f;
             default:
-                // Raylib's sticks read down as positive; ours read up as positive.
-                var raw = Raylib.GetGamepadAxisMovement(Pad, (GamepadAxis)r.Code);
-                var vertical = r.Code is (int)GamepadAxis.LeftY or (int)GamepadAxis.RightY;
-                var v = Tuning.Stick(vertical ? -raw : raw, vertical && b.Action.ClimbDive);
-                return r.Half == 0 ? v : MathF.Max(0f, v * r.Half);
+                return Stick(Raylib.GetGamepadAxisMovement(Pad, (GamepadAxis)r.Code), r, b.Action, Tuning);
         }
+    }
+
+    /// <summary>
+    /// What a stick axis as raylib reads it (down positive) gives a binding: up made positive, tuned, flipped by
+    /// invert Y only on a vertical axis driving a climb / dive action, and cut to its half for a half binding.
+    /// </summary>
+    internal static float Stick(float raylibReading, InputRef r, InputAction action, in InputTuning tuning)
+    {
+        var vertical = r.Code is (int)GamepadAxis.LeftY or (int)GamepadAxis.RightY;
+        var v = tuning.Stick(vertical ? -raylibReading : raylibReading, vertical && action.ClimbDive);
+        return r.Half == 0 ? v : MathF.Max(0f, v * r.Half);
     }
 }

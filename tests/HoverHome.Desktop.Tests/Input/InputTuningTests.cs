@@ -46,4 +46,27 @@ public class InputTuningTests
         Assert.Equal(new InputTuning(0.5f, 0.25f, 0f, true, 2f), InputTuning.Load(prefs));
         Assert.Equal(0.4f, InputTuning.Load(prefs).Mouse(2f), 4);
     }
+
+    public static TheoryData<string, string, float, bool, float> Sticks => new()
+    {
+        // binding, action, raylib's reading (down positive), invert Y, gives
+        { "PadLeftY", "combat.stick-climb", -1f, false, 1f },
+        { "PadLeftY", "combat.stick-climb", -1f, true, -1f },
+        { "PadLeftY", "delivery.stick-fly", -1f, true, 1f },
+        { "PadLeftX", "combat.stick-turn", 0.575f, true, 0.5f },
+        { "PadLeftX", "combat.climb", 0.575f, true, 0.5f },
+        { "PadLeftY+", "delivery.forward", 0.8f, false, 0f },
+        { "PadLeftY+", "delivery.forward", -0.8f, false, 0.7647f },
+        { "PadLeftY-", "delivery.back", 0.8f, false, 0.7647f },
+        { "PadRightY", "free-flight.throttle", 0.1f, false, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sticks))]
+    public void A_stick_gives_its_binding_up_positive_tuned_and_inverted_only_on_climb_and_dive(string binding, string action, float reading, bool invert, float gives)
+    {
+        Assert.True(InputNames.TryParse(binding, out var input));
+        var a = HoverHome.Game.GameControls.Modes.SelectMany(m => m.Actions).Single(x => x.Id == action);
+        Assert.Equal(gives, RaylibInputSource.Stick(reading, input, a, InputTuning.Default with { InvertY = invert }), 4);
+    }
 }
