@@ -8,7 +8,7 @@ internal sealed class CommandLine
 {
     /// <summary>The text of --help.</summary>
     public const string Usage = """
-        Usage: HoverHome.Desktop [options]
+        Usage: HoverHome [options]
 
         Opens the build's start scene in a window. Options:
           --scene NAME        open this scene of the build instead of the start scene

@@ -42,7 +42,7 @@ internal static class DesktopApp
         catch (CommandLineException e)
         {
             stderr.WriteLine($"HoverHome: {e.Message}");
-            stderr.WriteLine("Run HoverHome.Desktop --help for the options.");
+            stderr.WriteLine("Run HoverHome --help for the options.");
             return ExitCode.BadCommandLine;
         }
 

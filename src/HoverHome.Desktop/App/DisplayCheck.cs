@@ -12,7 +12,7 @@ internal static class DisplayCheck
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
         return "No display found: neither DISPLAY nor WAYLAND_DISPLAY is set, so no window can be opened. "
-            + "Run inside a desktop session, under a virtual display (xvfb-run -a HoverHome.Desktop ...), "
+            + "Run inside a desktop session, under a virtual display (xvfb-run -a HoverHome ...), "
             + "or without a window with --headless.";
     }
 }

@@ -89,7 +89,7 @@ public class ExitCodeTests
     [Theory]
     [InlineData(ExitCode.BadCommandLine, "unknown option '--fly'", "--fly")]
     [InlineData(ExitCode.ContentError, "scene 'Nowhere' is not in the build", "--headless", "--scene", "Nowhere")]
-    [InlineData(ExitCode.Done, "Usage: HoverHome.Desktop [options]", "--help")]
+    [InlineData(ExitCode.Done, "Usage: HoverHome [options]", "--help")]
     public void The_command_line_is_checked_before_anything_runs(int code, string expected, params string[] args)
     {
         using var dir = new TempDir();
