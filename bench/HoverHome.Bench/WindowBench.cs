@@ -76,6 +76,13 @@ public static class WindowBench
             store.SetInt(DesktopKeys.Shadows, 0);
         }
 
+        // The game draws at most as many frames a second as its cap says (the display's rate, else 144); the bare loop
+        // has none, so the game's data folder gets the cap turned off before anything is measured.
+        var noCap = Path.Combine(work, "no-cap.play");
+        File.WriteAllText(noCap, "pref set desktop.frame-cap text none\nwait 0.02\n");
+        Child([game, "--headless", "--script", noCap, "--stats", "--data-dir", Path.Combine(work, "data")]);
+        Child([game, "--headless", "--script", noCap, "--stats", "--data-dir", Path.Combine(work, "play")]);
+
         // One unmeasured run of each first, so both find the files and the driver warm.
         Child(gameArgs);
         Child(bareArgs);

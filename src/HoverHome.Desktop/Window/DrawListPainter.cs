@@ -75,8 +75,35 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter text)
 
         var uv = c.VisibleUv;
         var source = new Rectangle(uv.X * picture.Width, uv.Y * picture.Height, uv.Width * picture.Width, uv.Height * picture.Height);
+
+        // A picture drawn at its own size on whole pixels takes each texel as it is; an opaque one under a full tint
+        // replaces what is behind it, so it is not blended (a full-screen background is most of a menu frame's cost
+        // with a software renderer). Either change of state first draws what was queued with the old one.
+        var oneToOne = OneToOne(source, destination);
+        var opaque = c.Color.A >= 1f && textures.Opaque(texture);
+        if (textures.NeedsFilter(texture, oneToOne))
+        {
+            Rlgl.DrawRenderBatchActive();
+            textures.SetFilter(texture, oneToOne);
+        }
+
+        if (!opaque)
+        {
+            Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
+
+    // Same size, and the corner on a whole pixel: every screen pixel's centre falls on a texel's centre.
+    private static bool OneToOne(Rectangle source, Rectangle destination) =>
+        MathF.Abs(source.Width - destination.Width) < 0.01f && MathF.Abs(source.Height - destination.Height) < 0.01f
+        && MathF.Abs(destination.X - MathF.Round(destination.X)) < 0.01f && MathF.Abs(destination.Y - MathF.Round(destination.Y)) < 0.01f;
 
     /// <summary>A rectangle as raylib wants it.</summary>
     public static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);

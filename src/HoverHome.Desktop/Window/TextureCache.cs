@@ -13,6 +13,9 @@ internal sealed unsafe class TextureCache : IDisposable
     // growing the table.
     private readonly Dictionary<(Picture, bool), (Texture2D Texture, int Version)> _textures = new(256);
 
+    // Per texture: whether its picture is opaque in every pixel, and whether it is set to take the nearest texel.
+    private readonly Dictionary<uint, (bool Opaque, bool Nearest)> _state = new(256);
+
     /// <summary>The texture of a picture, repeating (3D surfaces) or clamped (on-screen).</summary>
     public Texture2D Get(Picture picture, bool repeat)
     {
@@ -22,6 +25,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (entry.Version == picture.Version) return entry.Texture;
             fixed (byte* p = picture.Pixels) Raylib.UpdateTexture(entry.Texture, p);
             _textures[key] = (entry.Texture, picture.Version);
+            _state[entry.Texture.Id] = (IsOpaque(picture), _state.GetValueOrDefault(entry.Texture.Id).Nearest);
             return entry.Texture;
         }
 
@@ -35,7 +39,36 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _textures[key] = (texture, picture.Version);
+        _state[texture.Id] = (IsOpaque(picture), false);
         return texture;
+    }
+
+    /// <summary>Whether every pixel of the texture's picture is fully opaque (as of its last upload).</summary>
+    public bool Opaque(Texture2D texture) => _state.GetValueOrDefault(texture.Id).Opaque;
+
+    /// <summary>
+    /// Sets the texture to take the nearest texel (a picture drawn at its own size, pixel for pixel) or to blend the
+    /// four nearest (stretched); returns whether that changed, in which case the caller has flushed what was drawn
+    /// with the old setting first.
+    /// </summary>
+    public bool NeedsFilter(Texture2D texture, bool nearest) => _state.TryGetValue(texture.Id, out var s) && s.Nearest != nearest;
+
+    /// <summary>Applies the filter <see cref="NeedsFilter"/> asked for.</summary>
+    public void SetFilter(Texture2D texture, bool nearest)
+    {
+        Raylib.SetTextureFilter(texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        _state[texture.Id] = (_state.GetValueOrDefault(texture.Id).Opaque, nearest);
+    }
+
+    private static bool IsOpaque(Picture picture)
+    {
+        var pixels = picture.Pixels;
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != 255) return false;
+        }
+
+        return true;
     }
 
     /// <summary>Textures held.</summary>
