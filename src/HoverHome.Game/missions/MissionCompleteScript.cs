@@ -16,7 +16,7 @@ public class MissionCompleteScript : Component
     /// <summary>Next level: records the progress, asks the menu for the level selection, and goes to the menu.</summary>
     public void NextButton()
     {
-        _RectScript.score = 0;
+        DeliveryOutcome.ClearDeliveries();
         Prefs.SetInt(PrefKeys.UnlockKey(Prefs.GetInt(PrefKeys.LevelSelection) + 2), 1);
         Prefs.SetInt(PrefKeys.GameComplete, 1);
         AdvanceSelection();
@@ -26,7 +26,7 @@ public class MissionCompleteScript : Component
     /// <summary>Back to the menu: records the progress as <see cref="NextButton"/> does, without the level selection.</summary>
     public void ManuButton()
     {
-        _RectScript.score = 0;
+        DeliveryOutcome.ClearDeliveries();
         Prefs.SetInt(PrefKeys.UnlockKey(Prefs.GetInt(PrefKeys.LevelSelection) + 2), 1);
         AdvanceSelection();
         Scenes.Load(MenuScene);
@@ -36,7 +36,7 @@ public class MissionCompleteScript : Component
     public void RestartButton()
     {
         Scenes.ReloadCurrent();
-        _RectScript.score = 0;
+        DeliveryOutcome.ClearDeliveries();
     }
 
     private static void AdvanceSelection()

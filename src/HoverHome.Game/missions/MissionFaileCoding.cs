@@ -22,7 +22,7 @@ public class MissionFaileCoding : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        Fail = false;
+        DeliveryOutcome.ClearFailedDrop();
         isMissionFailed = false;
     }
 
@@ -46,19 +46,19 @@ public class MissionFaileCoding : Component
     /// <summary>5 s after a failed drop: the drop window and the failure flag clear. The sensor stays off.</summary>
     public void isMissionFailedInvoke()
     {
-        RayCastingForDetect.Flage = false;
-        Fail = false;
+        DeliveryOutcome.CloseDropWindow();
+        DeliveryOutcome.ClearFailedDrop();
         isMissionFailed = false;
     }
 
     /// <summary>Handler of the failed panel's menu button: back to the main menu on the same level.</summary>
     public void MissionFailManuButton()
     {
-        RayCastingForDetect.Flage = false;
-        _RectScript.score = 0;
+        DeliveryOutcome.CloseDropWindow();
+        DeliveryOutcome.ClearDeliveries();
         isMissionFailed = false;
-        Fail = false;
-        RayCastingForDetect.ObjectPicked = null;
+        DeliveryOutcome.ClearFailedDrop();
+        DeliveryOutcome.FreeMagnet();
         Prefs.SetInt(PrefKeys.LevelSelection, Prefs.GetInt(PrefKeys.LevelSelection));
         Scenes.Load(MissionCompleteScript.MenuScene);
         AndroidTool.single.Ad2Func();
@@ -68,16 +68,16 @@ public class MissionFaileCoding : Component
     public void RestartButtonMissionFailed()
     {
         Scenes.ReloadCurrent();
-        _RectScript.score = 0;
+        DeliveryOutcome.ClearDeliveries();
         SameFun();
     }
 
     /// <summary>The magnet and failure state back to the start of a level.</summary>
     public void SameFun()
     {
-        RayCastingForDetect.Flage = false;
-        RayCastingForDetect.ObjectPicked = null;
+        DeliveryOutcome.CloseDropWindow();
+        DeliveryOutcome.FreeMagnet();
         isMissionFailed = false;
-        Fail = false;
+        DeliveryOutcome.ClearFailedDrop();
     }
 }

@@ -64,8 +64,8 @@ public class RayCastingForDetect : Component
         SceneSwitch.Set(FollowArrowTwo, 1, false);
 
         FX = false;
-        Flage = false;
-        ObjectPicked = null;
+        DeliveryOutcome.CloseDropWindow();
+        DeliveryOutcome.FreeMagnet();
         SceneSwitch.Set(Insctruction, 0, true);
         Invoke(nameof(OffTutorailPhase), 5.4f);
         ObjetRectOff();
@@ -137,8 +137,8 @@ public class RayCastingForDetect : Component
     /// <summary>Ends the drop window; the magnet can pick again.</summary>
     public void OffFlageAfter4Sec()
     {
-        Flage = false;
-        ObjectPicked = null;
+        DeliveryOutcome.CloseDropWindow();
+        DeliveryOutcome.FreeMagnet();
     }
 
     /// <summary>Second tutorial panel.</summary>

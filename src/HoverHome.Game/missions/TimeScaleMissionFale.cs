@@ -31,7 +31,7 @@ public class TimeScaleMissionFale : Component
     {
         gameId = GameId;
         isShown = false;
-        MissionFaileCoding.Fail = false;
+        DeliveryOutcome.ClearFailedDrop();
         SceneSwitch.Set(TwoObject, 0, false);
         SceneSwitch.Set(TwoObject, 1, false);
         instance = this;
@@ -40,19 +40,15 @@ public class TimeScaleMissionFale : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        var t = TimeDownTime.m_leftTime;
-        var h = JustCheckCollision.HealthCount;
-        var b = BettryScripts.BettryAmount;
-        var s = _RectScript.score;
-
-        if (s == 0 && (t < 0f || h <= 0 || b <= 0f))
+        var delivered = DeliveryOutcome.Delivered;
+        if (!delivered && DeliveryOutcome.RanOut)
         {
             ShowPanel(0, hideFive: true);
             isShown = true;
             return;
         }
 
-        if (s != 0 && (t > 0f || h > 0 || b > 0f))
+        if (delivered && DeliveryOutcome.SomethingLeft)
         {
             ShowPanel(1, hideFive: true);
             if (!isShown)
@@ -64,7 +60,7 @@ public class TimeScaleMissionFale : Component
             return;
         }
 
-        if (MissionFaileCoding.Fail)
+        if (DeliveryOutcome.DropFailed)
         {
             ShowPanel(0, hideFive: false);
             isShown = true;
