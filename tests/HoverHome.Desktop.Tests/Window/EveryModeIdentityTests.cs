@@ -6,7 +6,7 @@ namespace HoverHome.Desktop.Tests.Window;
 /// One play script of every mode, run headless and in a real window: the trace, the scene and the preferences print
 /// exactly the same, pooled combat copies and the machine's own notes (the graphics driver) included.
 /// </summary>
-[Collection(Host.DesktopHostFixture.Collection)]
+// Runs the game only in processes of its own (and its own virtual display): outside the in-process collection.
 public class EveryModeIdentityTests
 {
     [WindowTheory]
