@@ -18,10 +18,11 @@ internal static class Program
             case "headless": return HeadlessBench.Run(rest);
             case "monkey": return MonkeyBench.Run(rest);
             case "combat": return CombatBench.Run(rest);
+            case "shadows": return ShadowBench.Run(rest);
             case "damaged-folders": return DamagedFolderBench.Run(rest);
             case WindowBench.BareMode: return WindowBench.RunBare(rest);
             default:
-                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|menu|roomclean|combat|window|headless|monkey|damaged-folders [arguments]");
+                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|menu|roomclean|combat|shadows|window|headless|monkey|damaged-folders [arguments]");
                 return 64;
         }
     }

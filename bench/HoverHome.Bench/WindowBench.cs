@@ -70,10 +70,14 @@ public static class WindowBench
         string[] bareArgs = [self, BareMode, sceneFile, n, msaa];
         var unshadowedData = Path.Combine(work, "data-no-shadows");
         string[] unshadowedArgs = [game, "--scene", scene, "--frames", n, "--stats", "--multisampling", msaa, "--data-dir", unshadowedData];
-        if (shadowsOffToo)
+
+        // The bare loop draws as fast as it can: so does the game (its frame rate cap off), or both runs would only
+        // measure the cap.
+        foreach (var data in new[] { Path.Combine(work, "data"), unshadowedData })
         {
-            using var store = new HoverHome.Runtime.Prefs.FilePreferenceStore(unshadowedData);
-            store.SetInt(DesktopKeys.Shadows, 0);
+            using var store = new HoverHome.Runtime.Prefs.FilePreferenceStore(data);
+            store.SetString(DesktopKeys.FrameCap, "none");
+            if (data == unshadowedData) store.SetInt(DesktopKeys.Shadows, 0);
         }
 
         // The game draws at most as many frames a second as its cap says (the display's rate, else 144); the bare loop

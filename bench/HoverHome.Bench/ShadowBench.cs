@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using HoverHome.Desktop.Comfort;
+using HoverHome.Game;
+using HoverHome.Runtime.Hosting;
+using HoverHome.Runtime.Physics;
+using HoverHome.Runtime.Ui;
+
+namespace HoverHome.Bench;
+
+/// <summary>
+/// What the shadows under the drone cost a frame on the headless host: level 1 of the deliveries with the desktop's
+/// comfort, the bottle on the magnet (so both shadows are cast) and the drone circling, in blocks of frames with the
+/// shadows on and off in turn in one process, so a busy machine slows both alike. Prints the median frame time of
+/// each and their ratio, and the bytes allocated per frame with the shadows on. Arguments: [blocks] [frames a block].
+/// </summary>
+public static class ShadowBench
+{
+    public static int Run(string[] args)
+    {
+        var blocks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 40;
+        var perBlock = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100;
+        DeskComfort? comfort = null;
+        using var host = new HeadlessHost(configure: rt => comfort = DeskComfort.Install(rt), gameAssemblies: [typeof(DeskComfort).Assembly, typeof(Main_Script).Assembly]);
+        host.Runtime.Prefs.SetInt("LevelSelection", 0);
+        host.Load("GamePlayUpDateWorking");
+        host.Step();
+
+        // The bottle on the magnet, then the drone circling at cruising height, as in the delivery bench.
+        var drone = host.Object("Drone");
+        var ray = host.Object("Drone/RayCasting Object");
+        var bottle = host.Object("Levels/Kitchen/Level1/Bottel");
+        var top = bottle.Position.Y + bottle.GetComponent<BoxCollider>()!.Size.Y;
+        drone.Position = new Vector3(bottle.Position.X, top + 0.02f, bottle.Position.Z) - (ray.Position - drone.Position);
+        host.Step(2);
+        drone.Position = new Vector3(-24f, -4.5f, 0f);
+        var ui = UiSystem.For(host.Runtime)!;
+        ui.Drag("PlayScreen/GamePanel/Altitude", 0f, 0.1f);
+        ui.Drag("PlayScreen/JoyStick", 0.35f, 0.6f);
+        host.Step(300);
+        var carried = host.Object("GroundShadows/CarriedShadow").ActiveSelf;
+
+        var on = new List<double>();
+        var off = new List<double>();
+        long bytes = 0;
+        for (var b = 0; b < blocks * 2; b++)
+        {
+            var shadows = b % 2 == 0;
+            comfort!.Settings.Shadows = shadows;
+            host.Step(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            host.Step(perBlock);
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / perBlock;
+            if (shadows) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            (shadows ? on : off).Add(ms);
+        }
+
+        var ratios = new List<double>();
+        for (var i = 0; i < blocks; i++) ratios.Add(on[i] / off[i]);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"shadows: {blocks} blocks of {perBlock} frames each way, in turn; both shadows cast: {carried}"));
+        Console.WriteLine(string.Create(inv, $"median frame with shadows {Median(on):0.0000} ms, without {Median(off):0.0000} ms, ratio {Median(on) / Median(off):0.000}; median of the block ratios {Median(ratios):0.000}; {bytes / (double)(blocks * perBlock):0.#} bytes/frame with shadows"));
+        return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+    }
+}
