@@ -106,21 +106,26 @@ internal sealed class HelpLayout
         var maxW = width - (2f * margin);
         var maxH = height - (2f * margin);
         var start = MathF.Max(SmallestFont, ReferenceFont * scale);
-        for (var font = start; ; font = MathF.Max(SmallestFont, font - 1f))
-        {
-            for (var columns = 1; columns <= 2; columns++)
-            {
-                var layout = Try(lines, font, columns, width, height, maxW, maxH, measure);
-                if (layout is { Pages: 1 }) return layout;
-            }
 
-            if (font <= SmallestFont) break;
+        // Unwrapped rows first, at the largest font that takes them; only then rows that wrap.
+        for (var wrap = 0; wrap < 2; wrap++)
+        {
+            for (var font = start; ; font = MathF.Max(SmallestFont, font - 1f))
+            {
+                for (var columns = 1; columns <= 2; columns++)
+                {
+                    var layout = Try(lines, font, columns, width, height, maxW, maxH, measure, wrap == 1);
+                    if (layout is { Pages: 1 }) return layout;
+                }
+
+                if (font <= SmallestFont) break;
+            }
         }
 
         // Nothing fits on one page even at the smallest rows: as many pages as it takes, fewest first.
-        var two = Try(lines, SmallestFont, 2, width, height, maxW, maxH, measure);
-        var one = Try(lines, SmallestFont, 1, width, height, maxW, maxH, measure);
-        return two is not null && (one is null || two.Pages <= one.Pages) ? two : one ?? Try(lines, SmallestFont, 1, width, height, float.MaxValue, maxH, measure)!;
+        var two = Try(lines, SmallestFont, 2, width, height, maxW, maxH, measure, true);
+        var one = Try(lines, SmallestFont, 1, width, height, maxW, maxH, measure, true);
+        return two is not null && (one is null || two.Pages <= one.Pages) ? two : one ?? Try(lines, SmallestFont, 1, width, height, float.MaxValue, maxH, measure, true)!;
     }
 
     /// <summary>How many lines a text takes wrapped at a width, breaking at spaces as the text painter does.</summary>
@@ -133,7 +138,8 @@ internal sealed class HelpLayout
         foreach (var word in text.Split(' '))
         {
             var w = measure(word, size);
-            if (used > 0f && used + space + w > width)
+            // Half a pixel of slack: the words' widths summed differ from the whole line's in the last bits.
+            if (used > 0f && used + space + w > width + 0.5f)
             {
                 lines++;
                 used = w;
@@ -148,7 +154,7 @@ internal sealed class HelpLayout
     }
 
     // One try at a font size and a number of columns; null when the parts cannot be made narrow enough.
-    private static HelpLayout? Try(IReadOnlyList<HelpLine> lines, float font, int columns, float width, float height, float maxW, float maxH, Func<string, float, float> measure)
+    private static HelpLayout? Try(IReadOnlyList<HelpLine> lines, float font, int columns, float width, float height, float maxW, float maxH, Func<string, float, float> measure, bool wrap)
     {
         var gap = font * 1.2f;
         var pad = font * 1.2f;
@@ -172,7 +178,7 @@ internal sealed class HelpLayout
         }
 
         var budget = ((MathF.Min(maxW, width) - (2f * pad) - ((columns - 1) * columnGap)) / columns) - (2f * gap);
-        var parts = Fit(natural, narrowest, budget);
+        var parts = Fit(natural, wrap ? narrowest : natural, budget);
         if (parts is null) return null;
         parts[0] += gap;
         parts[1] += gap;
