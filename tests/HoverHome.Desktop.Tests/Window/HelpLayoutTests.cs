@@ -76,7 +76,8 @@ public class HelpLayoutTests
         foreach (var word in text.Split(' '))
         {
             var w = Measure(word, size);
-            if (used > 0f && used + Measure(" ", size) + w > width)
+            // The sum of the words' widths may pass the line's own in its last bits: half a pixel of slack.
+            if (used > 0f && used + Measure(" ", size) + w > width + 0.5f)
             {
                 lines++;
                 used = w;
