@@ -152,18 +152,27 @@ internal sealed class ActionTable
     /// </summary>
     public string? Refusal(InputAction action, InputRef input) => Taken(IndexOf(action), [input]);
 
-    /// <summary>Another changeable action of the same mode (or of every scene) that has the input now, or null.</summary>
+    /// <summary>
+    /// Another changeable action of the same mode (or of every scene) that has the input now (or reads the same stick
+    /// the same way: its whole axis, or that half), or null.
+    /// </summary>
     public InputAction? ConflictOf(InputAction action, InputRef input)
     {
         var mode = ModeOf(action);
         for (var i = 0; i < _actions.Length; i++)
         {
             if (_actions[i] == action || _actions[i].Fixed || (_modeOf[i] != mode && _modeOf[i] != DesktopControls.Everywhere)) continue;
-            if (Array.IndexOf(_current[i], input) >= 0) return _actions[i];
+            foreach (var r in _current[i])
+            {
+                if (Overlaps(r, input)) return _actions[i];
+            }
         }
 
         return null;
     }
+
+    /// <summary>Whether two inputs read the same thing: the same input, or a stick's whole axis and one of its halves.</summary>
+    public static bool Overlaps(InputRef a, InputRef b) => a.Kind == b.Kind && a.Code == b.Code && (a.Half == 0 || b.Half == 0 || a.Half == b.Half);
 
     /// <summary>
     /// Gives an action a new input, and the action that had it the inputs it replaces (a swap of the two).
@@ -171,7 +180,7 @@ internal sealed class ActionTable
     public void Swap(IPreferenceStore prefs, InputAction action, InputRef input, InputAction other)
     {
         var replaced = Bound(action).Where(r => IsPad(r) == IsPad(input)).ToList();
-        var otherNew = Bound(other).Where(r => r != input).Concat(replaced.Where(r => !Bound(other).Contains(r))).OrderBy(IsPad).ToList();
+        var otherNew = Bound(other).Where(r => !Overlaps(r, input)).Concat(replaced.Where(r => !Bound(other).Contains(r))).OrderBy(IsPad).ToList();
         var mine = With(action, input);
         prefs.SetString(_prefKeys[IndexOf(other)], InputNames.Text(otherNew));
         Bind(prefs, action, mine);

@@ -179,8 +179,11 @@ public class ControlsScreenTests
         Assert.Equal("delivery.left", screen.Chosen!.Id);
         Press("PadA");
         Assert.True(screen.Capturing);
+        // The left stick's left half: the whole of that axis already turns, so the two are swapped or left.
         Press("PadLeftX-");
-        Assert.Equal("A,Left,Z,PadLeftX-", game.Host.Runtime.Prefs.GetString("desktop.bind.delivery.left"));
+        Assert.Equal("delivery.stick-turn", screen.Conflict!.Value.Other.Id);
+        Press("PadA");
+        Assert.Equal(("A,Left,Z,PadLeftX-", "PadLeft"), (game.Host.Runtime.Prefs.GetString("desktop.bind.delivery.left"), game.Host.Runtime.Prefs.GetString("desktop.bind.delivery.stick-turn")));
 
         // The whole-axis actions take the whole axis.
         Press("PadDown");
