@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using HoverHome.Desktop.Input;
 using HoverHome.Runtime.Input;
 
 namespace HoverHome.Desktop.Scripts;
@@ -114,7 +115,7 @@ internal sealed class PlayScript
 
     private sealed class LineReader(string file, int line, string raw, List<(string Text, int Start, int End)> words)
     {
-        private const string Steps = "wait, click, press, release, drag, key, axis, tap, host, pref set, place, call, scene, expect, expect-shown, expect-time";
+        private const string Steps = "wait, click, press, release, drag, key, axis, pad, tap, host, pref set, place, call, scene, expect, expect-shown, expect-time";
 
         public ScriptStep Step(Func<string, bool> sceneExists, Func<string, Type?> findComponent)
         {
@@ -150,6 +151,8 @@ internal sealed class PlayScript
                 case "axis":
                     Count(3, "axis NAME VALUE");
                     return new ScriptStep(line, ScriptStepKind.Axis, source) { Name = words[1].Text, Numbers = new Vector3(Number(2, "VALUE"), 0, 0) };
+                case "pad":
+                    return Pad(source);
                 case "tap":
                     Count(3, "tap X Y");
                     float tx = Number(1, "X"), ty = Number(2, "Y");
@@ -197,6 +200,26 @@ internal sealed class PlayScript
                 default:
                     throw Error($"unknown step '{command}' (steps: {Steps})");
             }
+        }
+
+        // A controller button held, let go or tapped, or a stick or trigger set to a value, by the names bindings use.
+        private ScriptStep Pad(string source)
+        {
+            Count(3, "pad NAME down|up|tap|VALUE");
+            var name = words[1].Text;
+            if (!InputNames.TryParse(name, out var input) || input.Device != InputDevice.Controller || input.Half != 0)
+            {
+                throw Error($"unknown controller input '{name}' (inputs: {string.Join(", ", InputNames.DeviceNames.Select(n => n.Name).Where(n => n.StartsWith("Pad", StringComparison.Ordinal)))})");
+            }
+
+            if (input.Kind == InputKind.PadButton)
+            {
+                var mode = words[2].Text;
+                if (mode is not ("down" or "up" or "tap")) throw Error($"the button {name} takes down, up or tap, not '{mode}'");
+                return new ScriptStep(line, ScriptStepKind.Pad, source) { Pad = input, Mode = mode };
+            }
+
+            return new ScriptStep(line, ScriptStepKind.Pad, source) { Pad = input, Numbers = new Vector3(Number(2, "VALUE"), 0, 0) };
         }
 
         private ScriptStep Pref(string source)

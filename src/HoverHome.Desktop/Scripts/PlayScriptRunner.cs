@@ -134,6 +134,18 @@ internal sealed class PlayScriptRunner
             case ScriptStepKind.Axis:
                 Input(step, rt).SetAxis(step.Name, step.Numbers.X);
                 break;
+            case ScriptStepKind.Pad:
+                var pad = (rt.GetService<IInputSource>() as ScriptInputSource ?? throw Error(step, "this run has no scripted input")).Pad;
+                var button = (Raylib_cs.GamepadButton)step.Pad.Code;
+                switch (step.Mode)
+                {
+                    case "down": pad.Press(button); break;
+                    case "up": pad.Release(button); break;
+                    case "tap": pad.Tap(button); break;
+                    default: pad.Set(step.Pad, step.Numbers.X); break;
+                }
+
+                break;
             case ScriptStepKind.Tap:
                 var screen = rt.GetService<IScreen>();
                 float sx = (screen?.Width ?? FixedScreen.ReferenceWidth) / (float)FixedScreen.ReferenceWidth;

@@ -35,7 +35,10 @@ internal sealed class ScriptStep
 
     public Key Key { get; init; }
 
-    /// <summary>"down", "up" or "tap" for keys; "int", "float" or "text" for preferences.</summary>
+    /// <summary>The controller input of a pad step.</summary>
+    public HoverHome.Desktop.Input.InputRef Pad { get; init; }
+
+    /// <summary>"down", "up" or "tap" for keys and controller buttons ("" for a stick or trigger value); "int", "float" or "text" for preferences.</summary>
     public string Mode { get; init; } = "";
 
     /// <summary>The component class of a call step.</summary>

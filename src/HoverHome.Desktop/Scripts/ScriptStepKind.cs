@@ -10,6 +10,7 @@ internal enum ScriptStepKind
     Drag,
     Key,
     Axis,
+    Pad,
     Tap,
     Host,
     PrefSet,

@@ -115,7 +115,7 @@ internal sealed class WindowFrameHost : IFrameHost
         {
             var source = new RaylibInputSource(runtime);
             runtime.SetService<IInputSource>(source);
-            runtime.SetService<IDeviceInputs>(source);
+            runtime.SetService<IDeviceInputs>(source.Devices);
         }
     }
 

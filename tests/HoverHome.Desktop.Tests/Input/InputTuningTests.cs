@@ -67,6 +67,6 @@ public class InputTuningTests
     {
         Assert.True(InputNames.TryParse(binding, out var input));
         var a = HoverHome.Game.GameControls.Modes.SelectMany(m => m.Actions).Single(x => x.Id == action);
-        Assert.Equal(gives, RaylibInputSource.Stick(reading, input, a, InputTuning.Default with { InvertY = invert }), 4);
+        Assert.Equal(gives, DeviceRows.Stick(reading, input, a, InputTuning.Default with { InvertY = invert }), 4);
     }
 }

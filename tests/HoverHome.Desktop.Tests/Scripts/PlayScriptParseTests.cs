@@ -95,6 +95,12 @@ public class PlayScriptParseTests
     [InlineData("wait Infinity", 1, "seconds should be a number, not 'Infinity'")]
     [InlineData("wait NaN", 1, "seconds should be a number, not 'NaN'")]
     [InlineData("wait 1\nplace Box 0 1e30 0", 2, "place takes coordinates within ±1000000")]
+    [InlineData("pad PadQ tap", 1, "unknown controller input 'PadQ'")]
+    [InlineData("pad Mouse1 tap", 1, "unknown controller input 'Mouse1'")]
+    [InlineData("pad PadLeftY+ 1", 1, "unknown controller input 'PadLeftY+'")]
+    [InlineData("pad PadA 1", 1, "the button PadA takes down, up or tap, not '1'")]
+    [InlineData("pad PadLeftX NaN", 1, "VALUE should be a number, not 'NaN'")]
+    [InlineData("pad PadRT", 1, "expected 'pad NAME down|up|tap|VALUE'")]
     [InlineData("expect-time speed 1", 1, "expect-time takes timeScale, time, unscaledTime or frameCount, not 'speed'")]
     public void A_bad_line_stops_the_script_before_it_runs_naming_the_line(string text, int line, string expected)
     {

@@ -65,6 +65,19 @@ public sealed class DeskGame : IDisposable
     {
         var content = Host.Runtime.Content;
         var script = HoverHome.Desktop.Scripts.PlayScript.Load(Path.Combine(content.Root, "scripts", scriptName), n => content.Build.IndexOf(n) >= 0, HoverHome.Runtime.Content.ComponentRegistry.Find);
+        return Play(script, seconds);
+    }
+
+    /// <summary>Plays a script given as text, as <see cref="Play(string, float?)"/> plays a file.</summary>
+    public DeskGame PlayText(string text, float? seconds = null)
+    {
+        var content = Host.Runtime.Content;
+        return Play(HoverHome.Desktop.Scripts.PlayScript.Parse("test.play", text, n => content.Build.IndexOf(n) >= 0, HoverHome.Runtime.Content.ComponentRegistry.Find), seconds);
+    }
+
+    private DeskGame Play(HoverHome.Desktop.Scripts.PlayScript script, float? seconds)
+    {
+        var content = Host.Runtime.Content;
         _runner = new HoverHome.Desktop.Scripts.PlayScriptRunner(script, Host.FrameTime);
         _runner.RunPrologue(Host.Runtime);
         Host.Load(_runner.StartScene ?? content.Build.StartScene);
