@@ -44,16 +44,23 @@ public class CardKeysTests
     [Theory]
     [InlineData("KeFu", Key.Enter)]
     [InlineData("YinSiXieYi", Key.Space)]
-    public void A_service_screen_closes_by_its_focused_button(string method, Key press)
+    [InlineData("ChaPing", Key.Enter)]
+    [InlineData("GameVideo1", Key.Space)]
+    public void A_service_screen_or_an_advert_closes_by_its_focused_button(string method, Key press)
     {
-        using var game = new DeskGame().Open(SceneNames.Launcher);
-        HostBridge.Call(method);
+        using var game = new DeskGame(adsOn: true).Open(SceneNames.Launcher);
+        if (method == "GameVideo1") HostBridge.Call(method, "1");
+        else HostBridge.Call(method);
         game.Host.Step();
         var card = Assert.Single(game.Activity.Cards);
         Assert.Equal("Close", Focused(card));
         game.Tap(press);
         Assert.Empty(game.Activity.Cards);
         Assert.Equal(SceneNames.Launcher, game.Host.Runtime.CurrentSceneName);
+
+        // A reward video closed by its button before its end pays nothing, as a click on Close does not.
+        game.Host.StepSeconds(6f);
+        Assert.DoesNotContain("host-card paid", game.Trace, StringComparison.Ordinal);
     }
 
     [Fact]
