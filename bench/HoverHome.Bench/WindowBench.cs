@@ -71,13 +71,12 @@ public static class WindowBench
         var unshadowedData = Path.Combine(work, "data-no-shadows");
         string[] unshadowedArgs = [game, "--scene", scene, "--frames", n, "--stats", "--multisampling", msaa, "--data-dir", unshadowedData];
 
-        // The bare loop draws as fast as it can: so does the game (its frame rate cap off), or both runs would only
-        // measure the cap.
-        foreach (var data in new[] { Path.Combine(work, "data"), unshadowedData })
+        // The game without shadows: the settings row off, and the cap off as below.
+        if (shadowsOffToo)
         {
-            using var store = new HoverHome.Runtime.Prefs.FilePreferenceStore(data);
+            using var store = new HoverHome.Runtime.Prefs.FilePreferenceStore(unshadowedData);
             store.SetString(DesktopKeys.FrameCap, "none");
-            if (data == unshadowedData) store.SetInt(DesktopKeys.Shadows, 0);
+            store.SetInt(DesktopKeys.Shadows, 0);
         }
 
         // The game draws at most as many frames a second as its cap says (the display's rate, else 144); the bare loop
