@@ -67,6 +67,19 @@ public class ShadowTests
         }
     }
 
+    [Fact]
+    public void In_room_cleaning_the_item_on_the_chain_casts_its_shadow_on_the_floor_below_it()
+    {
+        // Level 0 on the keys: at 49 s the teddy hangs under the drone's chain, on its way to the basket.
+        using var game = new DeskGame().Play("clean-level0.play", 49f);
+        var teddy = game.Host.Object("Drones/Drone1/chain/teddy");
+        var carried = Shadow(game, CarriedShadow);
+        Assert.True(carried.ActiveInHierarchy, "no shadow under the teddy");
+        Assert.Equal(teddy.Position.X, carried.Position.X, 0.01f);
+        Assert.Equal(teddy.Position.Z, carried.Position.Z, 0.01f);
+        Assert.True(carried.Position.Y < teddy.Position.Y, "the shadow lies under the teddy");
+    }
+
     [Theory]
     [InlineData(SceneNames.Delivery, Key.V)]
     [InlineData(SceneNames.Cleaning, Key.C)]
