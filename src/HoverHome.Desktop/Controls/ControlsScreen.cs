@@ -128,8 +128,12 @@ internal sealed class ControlsScreen : IRuntimeModule
         else NavigateKeys(state, devices);
         Pointer(state);
 
-        // The screen has every key and press: the game and the desktop's own keys see none of them.
-        foreach (var k in AllKeys) state.TakeKey(k);
+        // The screen has every key and press: the game and the desktop's own keys see none of them, but for the
+        // window's own (statistics, full screen, a screenshot), which change nothing a binding could.
+        foreach (var k in AllKeys)
+        {
+            if (k is not (Key.F3 or Key.F11 or Key.F12)) state.TakeKey(k);
+        }
     }
 
     /// <summary>Chooses an action of the page shown and waits for its new input, as Enter on it does.</summary>

@@ -37,7 +37,7 @@ public class ControlsScreenTests
     }
 
     [Fact]
-    public void It_opens_on_the_page_of_the_scene_shown_pauses_the_game_and_keeps_every_key_from_it()
+    public void It_opens_on_the_page_of_the_scene_shown_pauses_the_game_and_keeps_every_key_but_the_windows_own_from_it()
     {
         var (game, screen) = InLevel();
         using var _ = game;
@@ -51,6 +51,14 @@ public class ControlsScreenTests
         game.Input.KeyUp(Key.W);
         game.Tap(Key.F1);
         Assert.False(game.Comfort.HelpVisible);
+
+        // The window's own keys still work over it: a screenshot, full screen, the frame statistics.
+        var (shots, fullscreens) = (game.Comfort.ScreenshotRequests, game.Comfort.FullscreenRequests);
+        game.Tap(Key.F12);
+        game.Tap(Key.F11);
+        game.Tap(Key.F3);
+        Assert.Equal((shots + 1, fullscreens + 1, true), (game.Comfort.ScreenshotRequests, game.Comfort.FullscreenRequests, game.Comfort.StatsVisible));
+        Assert.True(screen.IsOpen);
         game.Tap(Key.Escape);
         Assert.False(screen.IsOpen);
         Assert.Single(game.Activity.Cards);
