@@ -22,8 +22,10 @@ public static class DeliveryMenuControls
         // Escape goes one screen back: the unlock board, a level page, the level selection, the store, the FAQ.
         BackControls = ["Menu/Levels/UnlockBoard/Card/OK", "Menu/Levels/ComputerTable/Back", "Menu/Levels/LivingRoom/Back", "Menu/Levels/Back", "Menu/Store/Back", "Menu/FAQ/Card/Back"],
 
-        // PLAY on the front, then each level page's open levels in order (a page shows only its own room's six).
-        FirstFocus = ["Menu/Front/Play", .. Enumerable.Range(1, 18).Select(level => $"Menu/Levels/{Rooms[(level - 1) / 6]}/Level{level}/Open")],
+        // PLAY on the front, then each level page's open levels in order (a page shows only its own room's six); a
+        // page with none open keeps the focus on its page arrow, so that paging on by keys goes on with Enter.
+        FirstFocus = ["Menu/Front/Play", .. Enumerable.Range(1, 18).Select(level => $"Menu/Levels/{Rooms[(level - 1) / 6]}/Level{level}/Open"),
+            "Menu/Levels/LivingRoom/Next", "Menu/Levels/ComputerTable/Back"],
     };
 
     private static string[] Rooms => ["Kitchen", "LivingRoom", "ComputerTable"];

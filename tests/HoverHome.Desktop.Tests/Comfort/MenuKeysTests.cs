@@ -66,6 +66,24 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void A_level_page_with_no_open_level_keeps_the_focus_on_its_page_arrow()
+    {
+        using var game = new DeskGame().Open(SceneNames.DeliveryMenu);
+        game.Tap(Key.Enter);
+        for (var i = 0; i < 3; i++) game.Tap(Key.Right);
+        Assert.Equal("Menu/Levels/Kitchen/Next", FocusedPath(game));
+
+        game.Tap(Key.Enter);
+        Assert.True(game.Host.Object("Menu/Levels/LivingRoom").ActiveInHierarchy);
+        Assert.Equal("Menu/Levels/LivingRoom/Next", FocusedPath(game));
+        game.Tap(Key.Enter);
+        Assert.True(game.Host.Object("Menu/Levels/ComputerTable").ActiveInHierarchy);
+        Assert.Equal("Menu/Levels/ComputerTable/Back", FocusedPath(game));
+        game.Tap(Key.Enter);
+        Assert.True(game.Host.Object("Menu/Levels/LivingRoom").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_room_cleaning_menu_takes_Enter_on_its_title_and_on_its_level_page()
     {
         using var game = new DeskGame().Open(SceneNames.CleaningMenu);
