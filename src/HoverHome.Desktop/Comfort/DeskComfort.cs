@@ -227,11 +227,15 @@ internal sealed class DeskComfort : IRuntimeModule
         var opened = shown && !_pauseShown;
         _pauseShown = shown;
         if (!shown || UiSystem.For(rt) is not { } ui || rt.GetService<IInputGate>()?.Blocks(default) == true) return;
+
+        // The controller works the panel as the keys do: the pad moves the focus, A presses, B resumes.
+        var pad = rt.GetService<IDeviceInputs>();
+        bool Down(Key key, InputRef button) => state.GetKeyDown(key) || pad?.PadPressed(button) == true;
         if (opened || ui.Focused is null) FocusPause(ui, 1);
-        if (state.GetKeyDown(Key.Left)) ui.MoveFocus(-System.Numerics.Vector2.UnitX);
-        if (state.GetKeyDown(Key.Right)) ui.MoveFocus(System.Numerics.Vector2.UnitX);
-        if (state.GetKeyDown(Key.Up)) ui.MoveFocus(-System.Numerics.Vector2.UnitY);
-        if (state.GetKeyDown(Key.Down)) ui.MoveFocus(System.Numerics.Vector2.UnitY);
+        if (Down(Key.Left, PadLeft)) ui.MoveFocus(-System.Numerics.Vector2.UnitX);
+        if (Down(Key.Right, PadRight)) ui.MoveFocus(System.Numerics.Vector2.UnitX);
+        if (Down(Key.Up, PadUp)) ui.MoveFocus(-System.Numerics.Vector2.UnitY);
+        if (Down(Key.Down, PadDown)) ui.MoveFocus(System.Numerics.Vector2.UnitY);
         if (state.GetKeyDown(Key.Tab))
         {
             var at = Array.IndexOf(_pauseButtons, ui.Focused);
@@ -239,9 +243,15 @@ internal sealed class DeskComfort : IRuntimeModule
             FocusPause(ui, (Math.Max(0, at) + step) % _pauseButtons.Length);
         }
 
-        if (state.GetKeyDown(Key.Enter) || state.GetKeyDown(Key.Space)) ui.PressFocus();
+        if (state.GetKeyDown(Key.Enter) || Down(Key.Space, PadA)) ui.PressFocus();
         else if (state.GetKeyDown(Key.M) && _pauseButtons[2] is { } quit) ui.Click(quit);
+        else if (pad?.PadPressed(PadB) == true && _pauseButtons[1] is { } resume) ui.Click(resume);
     }
+
+    private static readonly InputRef PadLeft = PadInput("PadLeft"), PadRight = PadInput("PadRight"), PadUp = PadInput("PadUp"), PadDown = PadInput("PadDown"),
+        PadA = PadInput("PadA"), PadB = PadInput("PadB");
+
+    private static InputRef PadInput(string name) => InputNames.TryParse(name, out var r) ? r : throw new InvalidOperationException(name);
 
     private void FocusPause(UiSystem ui, int index)
     {

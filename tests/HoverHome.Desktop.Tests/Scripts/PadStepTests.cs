@@ -54,14 +54,13 @@ public class PadStepTests
         Assert.Equal(expected, value, 3);
     }
 
-    [Fact]
-    public void The_controller_alone_opens_a_mode_from_the_launcher_goes_back_and_answers_the_quit_question()
+    public static TheoryData<string, string> Screens => new()
     {
-        using var game = new DeskGame();
-
-        // A on the launcher opens the chosen mode, Start (Escape) on the delivery front panel goes back; Start on the
-        // launcher asks whether to quit, B closes the question, the pad moves its focus and A presses Quit.
-        game.PlayText("""
+        {
+            // A on the launcher opens the chosen mode, Start (Escape) on the delivery front panel goes back; Start on
+            // the launcher asks whether to quit, B closes the question, the pad moves its focus and A presses Quit.
+            "launcher, delivery front panel and the quit question",
+            """
             wait 0.5
             pad PadA tap
             wait 1
@@ -80,7 +79,53 @@ public class PadStepTests
             wait 0.5
             pad PadA tap
             wait 0.5
-            """);
-        Assert.True(game.Host.Runtime.QuitRequested);
+            """
+        },
+        {
+            // Start pauses a delivery level; B resumes, and paused again the pad and A take Quit to launcher.
+            "delivery pause panel",
+            """
+            pref set LevelSelection int 0
+            scene GamePlayUpDateWorking
+            wait 1
+            pad PadStart tap
+            wait 0.5
+            expect-time timeScale 0
+            pad PadB tap
+            wait 0.5
+            expect-time timeScale 1
+            pad PadStart tap
+            wait 0.5
+            pad PadRight tap
+            wait 0.2
+            pad PadA tap
+            wait 1
+            expect-shown Fly a little drone around the house. Choose a game:
+            """
+        },
+        {
+            // Start pauses a room-cleaning level; the pad chooses Menu and A goes back to the mode's title.
+            "room-cleaning pause",
+            """
+            scene GamePlay01
+            wait 2
+            pad PadStart tap
+            wait 0.5
+            pad PadRight tap
+            wait 0.2
+            pad PadA tap
+            wait 1.5
+            expect Menu menu.ind 0
+            """
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_controller_alone_gets_through_a_screen_and_out_of_it(string screen, string script)
+    {
+        using var game = new DeskGame();
+        game.PlayText(script);
+        Assert.True(screen.StartsWith("launcher", StringComparison.Ordinal) ? game.Host.Runtime.QuitRequested : !game.Host.Runtime.QuitRequested, screen);
     }
 }
