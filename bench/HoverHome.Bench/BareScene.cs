@@ -9,7 +9,8 @@ namespace HoverHome.Bench;
 
 /// <summary>
 /// What the game draws in a scene, as a text file a bare raylib program can read without the runtime: the live
-/// camera, the lights, the clear colour and every renderer (shape, placement, colour, see-through or not). Taken
+/// camera, the lights, the clear colour, the vertices of each shape drawn and every renderer (shape, placement,
+/// colour, see-through or not). Taken
 /// from the real scene on the headless host after it has settled for a few frames.
 /// </summary>
 internal sealed class BareScene
@@ -44,6 +45,18 @@ internal sealed class BareScene
         Line("light", d.X, d.Y, d.Z, l.R, l.G, l.B);
         var a = world.Ambient;
         Line("ambient", a.R, a.G, a.B);
+
+        // The shapes' vertices, so the bare program needs none of the game's code to draw them.
+        foreach (var shape in world.Renderers.Select(r => r.Mesh).Distinct())
+        {
+            var m = PrimitiveMeshes.Get(shape);
+            text.AppendLine($"shape {shape}");
+            Line("positions", m.Positions);
+            Line("normals", m.Normals);
+            Line("texcoords", m.TexCoords);
+            text.AppendLine("indices " + string.Join(' ', m.Indices.Select(i => i.ToString(inv))));
+        }
+
         foreach (var r in world.Renderers)
         {
             var k = r.DrawnColor;

@@ -20,7 +20,6 @@ internal static class Program
             case "combat": return CombatBench.Run(rest);
             case "shadows": return ShadowBench.Run(rest);
             case "damaged-folders": return DamagedFolderBench.Run(rest);
-            case WindowBench.BareMode: return WindowBench.RunBare(rest);
             default:
                 Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|menu|roomclean|combat|shadows|window|headless|monkey|damaged-folders [arguments]");
                 return 64;

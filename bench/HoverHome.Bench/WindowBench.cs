@@ -1,17 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using HoverHome.Desktop.App;
-using HoverHome.Desktop.Window;
-using HoverHome.Runtime.Rendering;
-using Raylib_cs;
 
 namespace HoverHome.Bench;
 
 /// <summary>
-/// A scene of the game in a real window beside a bare raylib program that draws what the game draws there (every
-/// renderer of the scene: the same meshes, placements and colours, lit by the same light through a lit shader, one
-/// DrawMesh each, no culling or batching), with the same window settings, each in a process of its own, alternating
+/// A scene of the game in a real window beside a bare raylib program of its own (HoverHome.BareWindow: raylib alone,
+/// none of the game's assemblies) that draws what the game draws there (every renderer of the scene: the same
+/// meshes, placements and colours, lit by the same light through a lit shader, one DrawMesh each, no culling or
+/// batching), with the same window settings, each in a process of its own timed from its start, alternating
 /// in one run: time from process start to the end of the first frame, median and 99th-percentile frame time, frames
 /// per second, and the game's managed bytes per frame. Then, for the delivery scene, one longer run of the game
 /// played from a script (flying into furniture) for the bytes per frame of play.
@@ -22,9 +19,6 @@ namespace HoverHome.Bench;
 /// </summary>
 public static class WindowBench
 {
-    /// <summary>The hidden mode in which this program is the bare raylib one.</summary>
-    public const string BareMode = "window-bare";
-
     private const string DeliveryScene = "GamePlayUpDateWorking";
 
     public static int Run(string[] args)
@@ -64,10 +58,10 @@ public static class WindowBench
         var drawn = BareScene.Read(sceneFile).Renderers.Count;
 
         var game = Path.Combine(AppContext.BaseDirectory, "HoverHome.Desktop.dll");
-        var self = Path.Combine(AppContext.BaseDirectory, "HoverHome.Bench.dll");
+        var bareProgram = Path.Combine(AppContext.BaseDirectory, "HoverHome.BareWindow.dll");
         var n = frames.ToString(CultureInfo.InvariantCulture);
         string[] gameArgs = [game, "--scene", scene, "--frames", n, "--stats", "--multisampling", msaa, "--data-dir", Path.Combine(work, "data")];
-        string[] bareArgs = [self, BareMode, sceneFile, n, msaa];
+        string[] bareArgs = [bareProgram, sceneFile, n, msaa];
         var unshadowedData = Path.Combine(work, "data-no-shadows");
         string[] unshadowedArgs = [game, "--scene", scene, "--frames", n, "--stats", "--multisampling", msaa, "--data-dir", unshadowedData];
 
@@ -80,11 +74,12 @@ public static class WindowBench
         }
 
         // The game draws at most as many frames a second as its cap says (the display's rate, else 144); the bare loop
-        // has none, so the game's data folder gets the cap turned off before anything is measured.
-        var noCap = Path.Combine(work, "no-cap.play");
-        File.WriteAllText(noCap, "pref set desktop.frame-cap text none\nwait 0.02\n");
-        Child([game, "--headless", "--script", noCap, "--stats", "--data-dir", Path.Combine(work, "data")]);
-        Child([game, "--headless", "--script", noCap, "--stats", "--data-dir", Path.Combine(work, "play")]);
+        // has none, so the game's data folders get the cap turned off before anything is measured.
+        foreach (var folder in new[] { Path.Combine(work, "data"), Path.Combine(work, "play") })
+        {
+            using var store = new HoverHome.Runtime.Prefs.FilePreferenceStore(folder);
+            store.SetString(DesktopKeys.FrameCap, "none");
+        }
 
         // One unmeasured run of each first, so both find the files and the driver warm.
         Child(gameArgs);
@@ -147,113 +142,6 @@ public static class WindowBench
 
         return 0;
     }
-
-    /// <summary>The bare program: raylib alone drawing a scene's renderers as written by <see cref="BareScene"/>.</summary>
-    public static unsafe int RunBare(string[] args)
-    {
-        var scene = BareScene.Read(args[0]);
-        var frames = int.Parse(args[1], CultureInfo.InvariantCulture);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (args.Length > 2 && args[2] == "on") flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 800, "bare");
-        var shader = Raylib.LoadShaderFromMemory(BareVertex, BareFragment);
-        var lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        var lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        var ambient = Raylib.GetShaderLocation(shader, "ambientColor");
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        var meshes = new Dictionary<MeshShape, Mesh>();
-        foreach (var r in scene.Renderers)
-        {
-            if (!meshes.ContainsKey(r.Mesh)) meshes[r.Mesh] = GpuMeshes.Upload(PrimitiveMeshes.Get(r.Mesh));
-        }
-
-        var draws = scene.Renderers.Select(r => (Mesh: meshes[r.Mesh], World: Matrix4x4.Transpose(r.World), Color: ToColor(r.Color), r.Transparent)).ToArray();
-        var clear = ToColor(scene.Clear);
-        var d = Vector3.Normalize(scene.LightDirection);
-        var times = new float[frames];
-        double firstFrame = 0;
-        long bytesAfterWarmUp = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(clear);
-            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(scene.Projection));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(scene.View));
-            Raylib.SetShaderValue(shader, lightDirection, d, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, lightColor, scene.LightColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, ambient, scene.Ambient, ShaderUniformDataType.Vec3);
-            for (var pass = 0; pass < 2; pass++)
-            {
-                if (pass == 1) Rlgl.DisableDepthMask();
-                foreach (var draw in draws)
-                {
-                    if (draw.Transparent != (pass == 1)) continue;
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
-                    Raylib.DrawMesh(draw.Mesh, material, draw.World);
-                }
-
-                if (pass == 1) Rlgl.EnableDepthMask();
-            }
-
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            times[i] = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i == 0) firstFrame = FrameStats.SinceProcessStart();
-            if (i == 29) bytesAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
-        }
-
-        var perFrame = frames > 30 ? (GC.GetAllocatedBytesForCurrentThread() - bytesAfterWarmUp) / (double)(frames - 30) : 0;
-        Array.Sort(times);
-        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
-        Raylib.UnloadShader(shader);
-        Raylib.CloseWindow();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"STATS frames={frames} median_ms={times[frames / 2]:0.###} p99_ms={times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)]:0.###} bytes_per_frame={perFrame:0.#} first_frame_ms={firstFrame:0.#}"));
-        return 0;
-    }
-
-    // A plain lit shader as a raylib program would write one: raylib's matrices, the colour as a uniform per draw.
-    private const string BareVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string BareFragment = """
-        #version 330
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(texel.rgb * (ambientColor + lightColor * diffuse), texel.a);
-        }
-        """;
-
-    private static Raylib_cs.Color ToColor(Vector4 c) => new((byte)(Math.Clamp(c.X, 0, 1) * 255), (byte)(Math.Clamp(c.Y, 0, 1) * 255), (byte)(Math.Clamp(c.Z, 0, 1) * 255), (byte)(Math.Clamp(c.W, 0, 1) * 255));
 
     private static void Row(string name, Dictionary<string, double> s) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
