@@ -14,7 +14,8 @@ namespace HoverHome.Desktop.Controls;
 /// swaps the two or cancels. Backspace (the controller's X, the row's "reset") puts one action back to its defaults,
 /// the Reset all button every action. Left and Right (Tab, the shoulders, the arrows by the title) turn to another
 /// mode; the last page tunes the controller's sticks and the mouse, with a live preview. Esc (the controller's B)
-/// or Done closes it. While it shows the game is paused and gets no input; everything it changes is saved at once.
+/// or Done closes it. While it shows the game gets no input, and a level's clock stands still (the desktop's time hold,
+/// <see cref="Comfort.DeskComfort.HoldsTime"/>, as under the help and the settings); everything it changes is saved at once.
 /// </summary>
 internal sealed class ControlsScreen : IRuntimeModule
 {
@@ -24,7 +25,6 @@ internal sealed class ControlsScreen : IRuntimeModule
 
     private GameRuntime? _runtime;
     private ControlsTab[] _tabs = [];
-    private float _timeScale = 1f;
     private int _pointerTarget = NoTarget;
     private Action? _then;
 
@@ -82,7 +82,7 @@ internal sealed class ControlsScreen : IRuntimeModule
     }
 
     /// <summary>
-    /// Opens the screen on the page of the scene shown (the first mode's elsewhere); the game pauses. What
+    /// Opens the screen on the page of the scene shown (the first mode's elsewhere). What
     /// <paramref name="then"/> does runs when it closes (the settings open again when it was opened from them).
     /// </summary>
     public void Open(Action? then = null)
@@ -97,8 +97,6 @@ internal sealed class ControlsScreen : IRuntimeModule
         Capturing = false;
         Conflict = null;
         Message = "";
-        _timeScale = rt.Time.TimeScale;
-        rt.Time.TimeScale = 0f;
         SetSuspended(true);
         Runtime.Diagnostics.TraceLog.Write("controls", "open");
     }
@@ -110,7 +108,6 @@ internal sealed class ControlsScreen : IRuntimeModule
         IsOpen = false;
         Capturing = false;
         Conflict = null;
-        _runtime!.Time.TimeScale = _timeScale;
         SetSuspended(false);
         Runtime.Diagnostics.TraceLog.Write("controls", "close");
         var then = _then;

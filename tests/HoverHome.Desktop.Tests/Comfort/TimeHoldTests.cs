@@ -95,4 +95,16 @@ public class TimeHoldTests
         Assert.True(game.Comfort.HelpVisible);
         Assert.Equal(1f, game.Host.Runtime.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_Controls_screen_over_the_launcher_leaves_its_clock_running()
+    {
+        using var game = new DeskGame().Open(SceneNames.Launcher);
+        game.Tap(Key.C);
+        Assert.True(game.Comfort.Controls.IsOpen);
+        Assert.Equal(1f, game.Host.Runtime.Time.TimeScale);
+        game.Tap(Key.Escape);
+        Assert.False(game.Comfort.Controls.IsOpen);
+        Assert.Equal(1f, game.Host.Runtime.Time.TimeScale);
+    }
 }
