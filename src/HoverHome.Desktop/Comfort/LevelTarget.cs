@@ -1,4 +1,3 @@
-using HoverHome.Desktop.Input;
 using HoverHome.Game;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Scene;
@@ -6,31 +5,12 @@ using HoverHome.Runtime.Scene;
 namespace HoverHome.Desktop.Comfort;
 
 /// <summary>
-/// What the edge arrow points to in the delivery levels: the level's object until the magnet holds it, then the
-/// object's target spot. Read from the scene and the game's shared fields; nothing of the game changes.
+/// What the edge arrow points to in the scene shown: what its mode says the player is after now
+/// (<see cref="DeskFacts.ArrowTarget"/>; in the delivery levels the level's object until the magnet holds it, then
+/// the object's target spot). Nothing of the game changes.
 /// </summary>
 internal static class LevelTarget
 {
-    /// <summary>The object or spot of the level shown, or null (another scene, or nothing left to point to).</summary>
-    public static SceneObject? Find(GameRuntime rt)
-    {
-        if (rt.CurrentSceneName != SceneNames.Delivery) return null;
-        var row = rt.Prefs.GetInt(PrefKeys.LevelSelection, 0);
-        if ((uint)row >= (uint)DeliveryLevels.Objects.Length) return null;
-        if (RayCastingForDetect.ObjectPicked is null)
-        {
-            var item = rt.Find(DeliveryLevels.Objects[row]);
-            return item is { ActiveInHierarchy: true } ? item : null;
-        }
-
-        if (rt.FindByPath("Drone")?.GetComponent<RayCastingForDetect>() is not { } magnet) return null;
-        var spots = (row / 6) switch
-        {
-            0 => magnet._RectsForPicking,
-            1 => magnet._RectsForPickingLivingRoom,
-            _ => magnet._RectsForPickingComputerTable,
-        };
-        var spot = row % 6 < spots.Length ? spots[row % 6] : null;
-        return spot is { ActiveInHierarchy: true } ? spot : null;
-    }
+    /// <summary>The object or spot shown, or null (a scene without an arrow, or nothing left to point to).</summary>
+    public static SceneObject? Find(GameRuntime rt) => GameControls.DeskOf(rt.CurrentSceneName)?.ArrowTarget?.Invoke(rt);
 }

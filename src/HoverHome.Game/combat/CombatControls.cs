@@ -43,4 +43,11 @@ public static class CombatControls
     {
         BackControls = [Back],
     };
+
+    /// <summary>What the desk's comfort needs of the arena: the drone and its nose camera.</summary>
+    public static DeskFacts Desk { get; } = new(Mode)
+    {
+        Drones = ["Drone"],
+        CloseViews = ["Drone/NoseCamera"],
+    };
 }

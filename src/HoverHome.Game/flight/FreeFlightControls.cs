@@ -29,4 +29,10 @@ public static class FreeFlightControls
         HoldsPointer = true,
         BackControls = ["Hud/BackButton"],
     };
+
+    /// <summary>What the desk's comfort needs of free flight: the thrust drone.</summary>
+    public static DeskFacts Desk { get; } = new(Mode)
+    {
+        Drones = ["ThrustDrone"],
+    };
 }

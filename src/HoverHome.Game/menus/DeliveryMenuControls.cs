@@ -29,4 +29,11 @@ public static class DeliveryMenuControls
     };
 
     private static string[] Rooms => ["Kitchen", "LivingRoom", "ComputerTable"];
+
+    /// <summary>What the desk's comfort needs of the delivery menu: the level selection and the label on its tiles.</summary>
+    public static DeskFacts Desk { get; } = new(Mode)
+    {
+        LevelTiles = "Menu/Levels",
+        TileLabel = "Object",
+    };
 }

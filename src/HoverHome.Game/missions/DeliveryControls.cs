@@ -21,6 +21,12 @@ public static class DeliveryControls
         FailedMenu = "PlayScreen/Results/FailedPanel/Card/MenuButton", TryAgain = "PlayScreen/Results/FailedPanel/Card/RestartButton",
         BatteryRefill = "PlayScreen/Status/Battery/Refill";
 
+    /// <summary>The result panels and the tip, which cover the play screen while they show.</summary>
+    public const string CompletePanel = "PlayScreen/Results/CompletePanel", FailedPanel = "PlayScreen/Results/FailedPanel", Tips = "PlayScreen/Tips";
+
+    /// <summary>The complete panel's card and its headline.</summary>
+    public const string CompleteCard = CompletePanel + "/Card", CompleteTitle = CompleteCard + "/Title";
+
     /// <summary>The mode.</summary>
     public static ActionMode Mode { get; } = new("delivery", "Delivery levels", ["GamePlayUpDateWorking"],
     [
@@ -47,5 +53,18 @@ public static class DeliveryControls
         // Escape resumes, else pauses, through the game's own handlers; a result panel hides the play screen, and
         // there Escape takes its Menu button (back to the menu's front panel).
         BackControls = [ResumeButton, PauseButton, CompleteMenu, FailedMenu],
+    };
+
+    /// <summary>What the desk's comfort needs of the levels' scene.</summary>
+    public static DeskFacts Desk { get; } = new(Mode)
+    {
+        ViewCovers = [CompletePanel, FailedPanel, PausePanel, Tips],
+        Drones = [DeliveryTarget.Drone],
+        CloseViews = ["Drone/MagnetCam"],
+        Hold = "RayCasting Object",
+        CarriedTag = "ThisObj",
+        ViewSubject = DeliveryTarget.Drone,
+        CompleteTitle = CompleteTitle,
+        ArrowTarget = DeliveryTarget.Find,
     };
 }

@@ -34,4 +34,14 @@ public static class CleaningControls
     {
         BackControls = ["Controls/Pause"],
     };
+
+    /// <summary>What the desk's comfort needs of the room-cleaning scene: five drones, one of which flies, and the rig that knows which.</summary>
+    public static DeskFacts Desk { get; } = new(Mode)
+    {
+        Drones = ["Drones/Drone1", "Drones/Drone2", "Drones/Drone3", "Drones/Drone4", "Drones/Drone5"],
+        CloseViews = ["Cameras/Eye"],
+        Hold = "chain",
+        CarriedTag = "pick",
+        CameraRig = "Cameras",
+    };
 }

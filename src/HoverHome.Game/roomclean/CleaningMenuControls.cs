@@ -17,4 +17,7 @@ public static class CleaningMenuControls
         new("cleaning-menu.press", "press the chosen button", ActionTarget.GuiFocus, "press", 1, ["Enter", "Space", "PadA"]),
         new("cleaning-menu.back", "go back", ActionTarget.Key, "Escape", 1, ["Escape", "PadB"]) { Fixed = true },
     ]);
+
+    /// <summary>The room-cleaning menu asks nothing of the desk's comfort.</summary>
+    public static DeskFacts Desk { get; } = new(Mode);
 }
