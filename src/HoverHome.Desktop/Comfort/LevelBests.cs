@@ -16,8 +16,8 @@ internal static class LevelBests
     /// <summary>The name of the line on a tile.</summary>
     public const string LineName = "Best";
 
-    /// <summary>The level selection's object (hidden until its panel opens).</summary>
-    public const string LevelsPath = "Menu/Levels";
+    /// <summary>The level selection's object (hidden until its panel opens), as the delivery menu names it.</summary>
+    public static string LevelsPath => DeliveryMenuControls.Desk.LevelTiles!;
 
     /// <summary>Adds the lines to the level selection of the scene shown; returns how many it added.</summary>
     public static int AddTo(GameRuntime rt)
@@ -28,7 +28,7 @@ internal static class LevelBests
         for (var i = 0; i < tiles.Length; i++)
         {
             if (tiles[i] is not { } tile || BestTimes.Of(rt.Prefs, i + 1) is not { } best) continue;
-            if (tile.FindChild("Object") is not { } label) continue;
+            if (tile.FindChild(DeliveryMenuControls.Desk.TileLabel!) is not { } label) continue;
             var line = SceneObject.Instantiate(label, tile);
             line.Name = LineName;
             if (line.GetComponent<UiRect>() is { } rect) rect.Position = rect.Position with { Y = rect.Position.Y + 27f };

@@ -18,10 +18,10 @@ internal sealed class LevelRecord : Component
     public const string LineName = "Record";
 
     /// <summary>The complete panel's card the line is added to.</summary>
-    public const string CardPath = "PlayScreen/Results/CompletePanel/Card";
+    public const string CardPath = DeliveryControls.CompleteCard;
 
-    /// <summary>Its headline, which the line copies and sits under.</summary>
-    public const string TitlePath = CardPath + "/Title";
+    /// <summary>Its headline, which the line copies and sits under, as the delivery levels name it.</summary>
+    public static string TitlePath => DeliveryControls.Desk.CompleteTitle!;
 
     /// <summary>The words when the delivery beat the best.</summary>
     public const string NewBest = "New best!";
