@@ -315,7 +315,7 @@ internal sealed class DeskComfort : IRuntimeModule
     }
 
     /// <summary>The delivery levels' panels that stop the flying while they show (results, pause, a tip): the arrow hides under them.</summary>
-    public static readonly string[] ArrowHiders = ["PlayScreen/Results/CompletePanel", "PlayScreen/Results/FailedPanel", "PlayScreen/PausePanel", "PlayScreen/Tips"];
+    public static readonly string[] ArrowHiders = DeliveryControls.Desk.ViewCovers;
 
     // The pictures and filled boxes of the screen's controls and panels this frame (the arrow neither counts what lies
     // under them as seen nor sits on them); what covers most of the window is a backdrop, not a panel.
