@@ -3,20 +3,33 @@ using System.Text.RegularExpressions;
 namespace HoverHome.Desktop.Tests.Input;
 
 /// <summary>
-/// The desktop's input machinery (the devices, the bindings, the help, the Controls screen, what Escape presses)
-/// names nothing of the game's scenes: every object path it drives comes from the game's tables of actions, so the
-/// game's scenes and their tables change together, without the desktop.
+/// The desktop assembly names nothing of the game's scenes: every object path it reaches (what keys press, what Escape
+/// presses, the panels over the view, the drones, the level tiles...) comes from what each mode declares in the game
+/// assembly, so the game's scenes and their declarations change together, without the desktop. A string names a path
+/// when it is an object path of a game scene (the scene files say which): content names such as "comfort/shadow" or
+/// "desktop/icon" are no object's path and pass.
 /// </summary>
 public partial class NoScenePathTests
 {
     // The desktop's own scenes (the launcher, the sample) are its to name.
     private static readonly string[] DesktopScenes = ["Launcher.scene", "Sample.scene"];
 
+    // The desktop's own words that happen to be the name of a root object in a game scene.
+    private static readonly Dictionary<string, string> OwnWords = new(StringComparer.Ordinal)
+    {
+        ["Controls"] = "the Controls screen's title and the settings' button to it",
+        ["Pad"] = "the play script's controller",
+    };
+
     [GeneratedRegex("^\\[node (\"[^\"]+\"|\\S+)\\]", RegexOptions.Multiline)]
     private static partial Regex NodeLine();
 
     [GeneratedRegex("\"((?:[^\"\\\\]|\\\\.)*)\"")]
     private static partial Regex StringLiteral();
+
+    private static string DesktopFolder => Path.GetDirectoryName(InputMappingTests.RepoFile("src/HoverHome.Desktop/HoverHome.Desktop.csproj"))!;
+
+    private static readonly Lazy<HashSet<string>> Paths = new(GamePaths);
 
     private static HashSet<string> GamePaths()
     {
@@ -27,41 +40,60 @@ public partial class NoScenePathTests
             if (DesktopScenes.Contains(Path.GetFileName(file))) continue;
             foreach (Match m in NodeLine().Matches(File.ReadAllText(file)))
             {
-                var path = m.Groups[1].Value.Trim('"');
+                var parts = m.Groups[1].Value.Trim('"').Split('/');
 
-                // Every object path and each of its parents of two parts or more ("PlayScreen/GamePanel").
-                for (var cut = path.Length; cut > 0; cut = path.LastIndexOf('/', cut - 1))
+                // The object's path from its root ("Drone"), and every run of two names or more inside it: its parents'
+                // paths ("PlayScreen/GamePanel") and the paths below an object ("Card/Title", "GamePanel/DropButton").
+                paths.Add(string.Join('/', parts));
+                for (var from = 0; from < parts.Length; from++)
                 {
-                    var part = path[..cut];
-                    if (part.Contains('/')) paths.Add(part);
+                    for (var to = from + 2; to <= parts.Length; to++) paths.Add(string.Join('/', parts[from..to]));
                 }
             }
         }
 
+        foreach (var word in OwnWords.Keys) paths.Remove(word);
         return paths;
     }
 
-    public static TheoryData<string> MachineryFiles()
+    public static TheoryData<string> DesktopFiles() => [.. SourceFiles()];
+
+    private static List<string> SourceFiles()
     {
-        var desktop = Path.GetDirectoryName(InputMappingTests.RepoFile("src/HoverHome.Desktop/HoverHome.Desktop.csproj"))!;
-        var data = new TheoryData<string>();
-        foreach (var dir in new[] { "Input", "Controls" })
+        var desktop = DesktopFolder;
+        var data = new List<string>();
+        foreach (var f in Directory.GetFiles(desktop, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            foreach (var f in Directory.GetFiles(Path.Combine(desktop, dir), "*.cs")) data.Add(Path.GetRelativePath(desktop, f));
+            var relative = Path.GetRelativePath(desktop, f);
+            var top = relative.Split(Path.DirectorySeparatorChar)[0];
+            if (top is "bin" or "obj") continue;
+            data.Add(relative);
         }
 
-        data.Add(Path.Combine("Comfort", "BackControls.cs"));
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(MachineryFiles))]
-    public void The_desktops_input_machinery_names_no_object_path_of_the_games_scenes(string file)
+    [Fact]
+    public void The_scan_knows_the_games_paths_and_the_whole_desktop_assembly()
     {
-        var paths = GamePaths();
-        Assert.Contains("PlayScreen/GamePanel/DropButton", paths);
-        var desktop = Path.GetDirectoryName(InputMappingTests.RepoFile("src/HoverHome.Desktop/HoverHome.Desktop.csproj"))!;
-        var named = StringLiteral().Matches(File.ReadAllText(Path.Combine(desktop, file))).Select(m => m.Groups[1].Value).Where(paths.Contains).ToList();
-        Assert.True(named.Count == 0, $"{file} names scene paths of the game: {string.Join(", ", named)}");
+        // Roots, deep paths and paths below an object all count; content names do not.
+        foreach (var path in new[] { "Drone", "Drone/MagnetCam", "PlayScreen/GamePanel/DropButton", "Menu/Levels", "Results/CompletePanel/Card" })
+        {
+            Assert.Contains(path, Paths.Value);
+        }
+
+        foreach (var name in new[] { "comfort/shadow", "desktop/icon", "Controls" }) Assert.DoesNotContain(name, Paths.Value);
+        var files = SourceFiles();
+        Assert.Contains("Program.cs", files);
+        Assert.Contains(Path.Combine("Comfort", "ShadowCasters.cs"), files);
+        Assert.Contains(Path.Combine("Host", "DesktopHostActivity.cs"), files);
+    }
+
+    [Theory]
+    [MemberData(nameof(DesktopFiles))]
+    public void The_desktop_assembly_names_no_object_path_of_the_games_scenes(string file)
+    {
+        var named = StringLiteral().Matches(File.ReadAllText(Path.Combine(DesktopFolder, file))).Select(m => m.Groups[1].Value).Where(Paths.Value.Contains).ToList();
+        Assert.True(named.Count == 0, $"{file} names scene paths of the game: {string.Join(", ", named)} (declare them with the mode in the game assembly)");
     }
 }
