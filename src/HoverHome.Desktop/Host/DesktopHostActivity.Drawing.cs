@@ -22,9 +22,6 @@ public sealed partial class DesktopHostActivity
     private static readonly Color ProgressColor = new(0.96f, 0.72f, 0.18f);
     private static readonly Color ChosenRow = new(0.2f, 0.3f, 0.45f);
 
-    // The menus' focus ring colour, so a card's focus looks like theirs.
-    private static readonly Color FocusRing = new(1f, 0.84f, 0.29f);
-
     /// <inheritdoc />
     public void DrawOverlay()
     {
@@ -103,10 +100,7 @@ public sealed partial class DesktopHostActivity
     private static void Ring(DrawList list, Rect r, float scale)
     {
         var w = MathF.Max(2f, 3f * scale);
-        Fill(list, new Rect(r.X - w, r.Y - w, r.Width + (2f * w), w), FocusRing, 1f);
-        Fill(list, new Rect(r.X - w, r.Bottom, r.Width + (2f * w), w), FocusRing, 1f);
-        Fill(list, new Rect(r.X - w, r.Y, w, r.Height), FocusRing, 1f);
-        Fill(list, new Rect(r.Right, r.Y, w, r.Height), FocusRing, 1f);
+        for (var i = 0; i < FocusRing.Bars; i++) Fill(list, FocusRing.Bar(r, w, i), FocusRing.Color, 1f);
     }
 
     private static void Fill(DrawList list, Rect rect, Color color, float amount) => list.Add(new DrawCommand

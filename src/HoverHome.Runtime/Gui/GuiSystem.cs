@@ -264,7 +264,7 @@ public sealed class GuiSystem : IRuntimeModule
         var pressed = HeldBy(id);
         var s = style ?? Skin.Button;
         Element(rect, text, s, pressed, !pressed && (focused || PointerOver(screen)));
-        if (focused) FocusRing(screen);
+        if (focused) DrawFocusRing(screen);
         return clicked;
     }
 
@@ -314,14 +314,9 @@ public sealed class GuiSystem : IRuntimeModule
         });
     }
 
-    private void FocusRing(Rect r)
+    private void DrawFocusRing(Rect r)
     {
-        const float w = 3f;
-        var c = FocusColor;
-        Ring(new Rect(r.X - w, r.Y - w, r.Width + (2 * w), w), c);
-        Ring(new Rect(r.X - w, r.Bottom, r.Width + (2 * w), w), c);
-        Ring(new Rect(r.X - w, r.Y, w, r.Height), c);
-        Ring(new Rect(r.Right, r.Y, w, r.Height), c);
+        for (var i = 0; i < FocusRing.Bars; i++) Ring(FocusRing.Bar(r, 3f, i), FocusRing.Color);
     }
 
     // The ring is measured in window pixels; its GUI-unit rectangle is that one mapped back through the pass's transform.
@@ -330,8 +325,6 @@ public sealed class GuiSystem : IRuntimeModule
         var local = Matrix3x2.Invert(Matrix, out var inverse) ? screen.Transform(inverse) : screen;
         Add(DrawKind.RectFill, local, screen, color, null, "focus");
     }
-
-    private static readonly Color FocusColor = new(1f, 0.84f, 0.29f, 1f);
 
     private bool PointerOver(Rect screen)
     {

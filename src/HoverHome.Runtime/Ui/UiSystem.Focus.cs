@@ -10,7 +10,6 @@ namespace HoverHome.Runtime.Ui;
 /// </summary>
 public sealed partial class UiSystem
 {
-    private static readonly Color FocusColor = new(1f, 0.84f, 0.29f, 1f);
     private UiButton? _focus;
 
     /// <summary>The focused button while a finger could still reach it, or null.</summary>
@@ -97,11 +96,7 @@ public sealed partial class UiSystem
     {
         if (_focus is null || !Reaches(_focus)) return;
         var r = _focus.ScreenRect;
-        const float w = 3f;
-        Ring(new Rect(r.X - w, r.Y - w, r.Width + (2 * w), w));
-        Ring(new Rect(r.X - w, r.Bottom, r.Width + (2 * w), w));
-        Ring(new Rect(r.X - w, r.Y, w, r.Height));
-        Ring(new Rect(r.Right, r.Y, w, r.Height));
+        for (var i = 0; i < FocusRing.Bars; i++) Ring(FocusRing.Bar(r, 3f, i));
     }
 
     private void Ring(Rect r) => DrawList.Add(new DrawCommand
@@ -110,7 +105,7 @@ public sealed partial class UiSystem
         Layer = DrawLayer.Controls,
         Rect = r,
         CanvasRect = ToCanvas(r),
-        Color = FocusColor,
+        Color = FocusRing.Color,
         FillAmount = 1f,
         Source = _focus?.Owner,
     });
