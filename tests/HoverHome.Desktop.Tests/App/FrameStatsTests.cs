@@ -32,11 +32,14 @@ public class FrameStatsTests
     [Fact]
     public void A_long_run_keeps_the_same_memory_and_reports_draws_beside_frame_times()
     {
+        // The warm-up takes every path the measured frames take, the overlay's p99 included: its first sort makes the
+        // runtime's sorter for floats (840 B to 7 KB, by what the process made before), once for the process.
         var stats = new FrameStats();
         for (var i = 0; i < 100; i++)
         {
             stats.BeginFrame();
             stats.EndFrame(drawCalls: 12, culled: 300);
+            if (i % 10 == 0) _ = stats.RecentPercentile99;
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -47,8 +50,8 @@ public class FrameStatsTests
             if (i % 1000 == 0) _ = stats.RecentPercentile99;
         }
 
-        // Keeping every time would take 400 KB here; what is left is the runtime's own one-off work (a few bytes).
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+        // Keeping every time would take 400 KB here.
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(100_100, stats.Frames);
         var line = stats.Summary();
         Assert.Contains(" draw_calls=12 culled=300", line);
