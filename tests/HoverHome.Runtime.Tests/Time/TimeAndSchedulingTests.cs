@@ -72,10 +72,19 @@ public class TimeAndSchedulingTests
     [Fact]
     public void A_scenes_handlers_are_made_as_it_loads_so_its_first_timed_step_and_message_allocate_nothing()
     {
-        var (host, content) = Hosts.WithScene("[node B]\n[component B Bell]\n");
+        var (host, content) = Hosts.WithScene("[node B]\n[component B Bell]\n[node C]\n[component C Chime]\n");
         using (host)
         using (content)
         {
+            // The chime's calls run what is common to every class for the first time; the bell's first calls then
+            // cost only what is the bell's own: its handlers, which the load made.
+            var chime = host.Component<Chime>("C");
+            chime.Invoke(nameof(Chime.Ring), 0f);
+            host.Runtime.Scheduler.Tick();
+            chime.Owner.SendMessage(nameof(Chime.Hear), "ding");
+            chime.Owner.SendMessage(nameof(Chime.Ring));
+            Assert.Equal((2, 4), (chime.Rings, chime.Heard));
+
             var bell = host.Component<Bell>("B");
             var before = GC.GetAllocatedBytesForCurrentThread();
             bell.Invoke(nameof(Bell.Ring), 0f);
