@@ -119,20 +119,28 @@ public sealed class FilePreferenceStorePersistenceTests
     {
         using var folder = new TempDataFolder();
         var interval = TimeSpan.FromMilliseconds(100);
-        using var store = new FilePreferenceStore(folder.Path, interval);
+
+        // Started before the store opens: each save starts at least one interval after the last, the first one after
+        // the opening, so no more than elapsed / interval of them can have started by the end.
         var clock = Stopwatch.StartNew();
+        using var store = new FilePreferenceStore(folder.Path, interval);
         var battery = 100f;
-        while (clock.Elapsed < TimeSpan.FromMilliseconds(600))
+
+        // A battery draining every "frame", as the game writes it, until the writer has saved twice meanwhile: writes
+        // that never stop must not put the saves off for ever. However slowly a loaded machine runs the writer, the
+        // count is what it is checked against, not the time.
+        while (store.SavesCompleted < 2)
         {
-            // A battery draining every "frame", as the game writes it.
             battery -= 0.016f;
             store.SetFloat("BettryAmountForPlayerPref", battery);
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), "the writer never saved while the value kept changing");
             Thread.Sleep(1);
         }
+
         var elapsed = clock.Elapsed;
 
         // One save per interval at most, plus one that may be under way.
-        Assert.InRange(store.SavesCompleted, 1, (int)(elapsed / interval) + 1);
+        Assert.InRange(store.SavesCompleted, 2, (int)(elapsed / interval) + 1);
     }
 
     [Fact]
