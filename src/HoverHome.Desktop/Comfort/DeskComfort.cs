@@ -158,6 +158,7 @@ internal sealed class DeskComfort : IRuntimeModule
         if (state.GetKeyDown(Key.F4)) _runtime?.GetService<DebugView>()?.Toggle();
         if (state.GetKeyDown(Key.Escape)) Back();
         PausePanelKeys(state);
+        ResultPanelFocus();
 
         // Room cleaning flies whichever of its drones the player chose: the view keeps that one in sight.
         if (_cleanRig is { Owner.IsGone: false } rig) RenderWorld.For(_runtime!).Comfort.Subject = rig.Flying?.Owner;
@@ -253,6 +254,22 @@ internal sealed class DeskComfort : IRuntimeModule
 
     private static InputRef PadInput(string name) => InputNames.TryParse(name, out var r) ? r : throw new InvalidOperationException(name);
 
+    /// <summary>The result panels' buttons that Enter (the controller's A) presses, shown with the focus ring.</summary>
+    public static readonly string[] ResultDefaults = [DeliveryControls.NextLevel, DeliveryControls.TryAgain];
+
+    private readonly UiButton?[] _resultDefaults = new UiButton?[ResultDefaults.Length];
+
+    // A result panel shows the focus ring on the button its Enter presses, so a keyboard or controller player sees
+    // what Enter does (M and R press the others, as the help says).
+    private void ResultPanelFocus()
+    {
+        if (UiSystem.For(_runtime!) is not { } ui || ui.Focused is { Owner.ActiveInHierarchy: true }) return;
+        foreach (var b in _resultDefaults)
+        {
+            if (b is { Owner.IsGone: false, Owner.ActiveInHierarchy: true } && ui.FocusOn(b)) return;
+        }
+    }
+
     private void FocusPause(UiSystem ui, int index)
     {
         if (_pauseButtons[index] is { } b) ui.FocusOn(b);
@@ -266,6 +283,7 @@ internal sealed class DeskComfort : IRuntimeModule
         _heldTimeScale = -1f;
         _pausePanel = null;
         Array.Clear(_pauseButtons);
+        Array.Clear(_resultDefaults);
         _pauseShown = false;
         if (sceneName == SceneNames.Delivery) AddPauseButtons();
         GroundShadows.AddTo(rt, sceneName);
@@ -424,6 +442,7 @@ internal sealed class DeskComfort : IRuntimeModule
         });
         _pausePanel = panel;
         for (var i = 0; i < PauseButtons.Length; i++) _pauseButtons[i] = rt.FindByPath(PauseButtons[i])?.GetComponent<UiButton>();
+        for (var i = 0; i < ResultDefaults.Length; i++) _resultDefaults[i] = rt.FindByPath(ResultDefaults[i])?.GetComponent<UiButton>();
     }
 
     private static void Copy(SceneObject original, SceneObject parent, string name, string caption, float x, Action click)

@@ -83,6 +83,19 @@ public class MenuKeysTests
         Assert.True(game.Host.Object("Menu/Levels/LivingRoom").ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("kitchen-level1.play", "PlayScreen/Results/CompletePanel/Card/NextButton", SceneNames.DeliveryMenu, 1)]
+    [InlineData("kitchen-level1-floor-drop.play", "PlayScreen/Results/FailedPanel/Card/RestartButton", SceneNames.Delivery, 0)]
+    public void A_result_panel_shows_its_focus_on_the_button_Enter_presses(string script, string focused, string sceneAfterEnter, int levelAfterEnter)
+    {
+        using var game = new DeskGame();
+        game.Play(script);
+        Assert.Equal(focused, FocusedPath(game));
+        game.Tap(Key.Enter);
+        game.Host.StepSeconds(5f);
+        Assert.Equal((sceneAfterEnter, levelAfterEnter), (game.Host.Runtime.CurrentSceneName, game.Host.Runtime.Prefs.GetInt("LevelSelection", -1)));
+    }
+
     [Fact]
     public void The_room_cleaning_menu_takes_Enter_on_its_title_and_on_its_level_page()
     {
