@@ -128,30 +128,9 @@ internal sealed class HelpLayout
         return two is not null && (one is null || two.Pages <= one.Pages) ? two : one ?? Try(lines, SmallestFont, 1, width, height, float.MaxValue, maxH, measure, true)!;
     }
 
-    /// <summary>How many lines a text takes wrapped at a width, breaking at spaces as the text painter does.</summary>
-    public static int WrappedLines(string text, float width, float size, Func<string, float, float> measure)
-    {
-        if (text.Length == 0) return 1;
-        var lines = 1;
-        var used = 0f;
-        var space = measure(" ", size);
-        foreach (var word in text.Split(' '))
-        {
-            var w = measure(word, size);
-            // Half a pixel of slack: the words' widths summed differ from the whole line's in the last bits.
-            if (used > 0f && used + space + w > width + 0.5f)
-            {
-                lines++;
-                used = w;
-            }
-            else
-            {
-                used += (used > 0f ? space : 0f) + w;
-            }
-        }
-
-        return lines;
-    }
+    /// <summary>How many lines a text takes wrapped at a width, broken exactly as the text painter breaks it.</summary>
+    public static int WrappedLines(string text, float width, float size, Func<string, float, float> measure) =>
+        TextPainter.CountLines(text, width, ch => measure(ch.ToString(), size));
 
     // One try at a font size and a number of columns; null when the parts cannot be made narrow enough.
     private static HelpLayout? Try(IReadOnlyList<HelpLine> lines, float font, int columns, float width, float height, float maxW, float maxH, Func<string, float, float> measure, bool wrap)

@@ -63,43 +63,71 @@ internal sealed class TextPainter(FontSet fonts)
     /// <summary>Breaks text into lines at '\n' and, with a finite width, at the last space that keeps a line inside it.</summary>
     private int Layout(ReadOnlySpan<char> text, FontSet.Face face, float size, float maxWidth)
     {
+        _face = face;
+        _size = size;
         var count = 0;
-        var start = 0;
+        for (var start = 0; ;)
+        {
+            var (end, next, width) = NextLine(text, start, maxWidth, _advance ??= ch => _face!.Advance(ch, _size));
+            Add(ref count, start, end, width);
+            if (next > text.Length) return count;
+            start = next;
+        }
+    }
+
+    private FontSet.Face? _face;
+    private float _size;
+    private Func<char, float>? _advance;
+
+    /// <summary>
+    /// How far a line may run past its width before it breaks: a text measured as fitting (its words' widths summed
+    /// differ from its letters' in the last bits) is drawn on one line.
+    /// </summary>
+    public const float WrapSlack = 0.5f;
+
+    /// <summary>
+    /// The line of <paramref name="text"/> that begins at <paramref name="start"/>: where it ends (exclusive), where
+    /// the next begins (past the text's length when it is the last) and its width. It ends at a '\n', or with a finite
+    /// width at the last space that keeps it within the width; a word wider than the width stays whole. The F1 help
+    /// lays its rows out by the same rule (<see cref="CountLines"/>), so what it measured is what is drawn.
+    /// </summary>
+    public static (int End, int Next, float Width) NextLine(ReadOnlySpan<char> text, int start, float maxWidth, Func<char, float> advance)
+    {
         var width = 0f;
         var lastSpace = -1;
         var widthAtSpace = 0f;
-        for (var i = 0; i < text.Length; i++)
+        for (var i = start; i < text.Length; i++)
         {
             var ch = text[i];
-            if (ch == '\n')
-            {
-                Add(ref count, start, i, width);
-                start = i + 1;
-                width = 0f;
-                lastSpace = -1;
-                continue;
-            }
-
-            var advance = face.Advance(ch, size);
+            if (ch == '\n') return (i, i + 1, width);
+            var a = advance(ch);
             if (ch == ' ')
             {
                 lastSpace = i;
                 widthAtSpace = width;
             }
-            else if (width + advance > maxWidth && lastSpace > start)
+            else if (width + a > maxWidth + WrapSlack && lastSpace > start)
             {
-                Add(ref count, start, lastSpace, widthAtSpace);
-                start = lastSpace + 1;
-                width = 0f;
-                for (var k = start; k < i; k++) width += face.Advance(text[k], size);
-                lastSpace = -1;
+                return (lastSpace, lastSpace + 1, widthAtSpace);
             }
 
-            width += advance;
+            width += a;
         }
 
-        Add(ref count, start, text.Length, width);
-        return count;
+        return (text.Length, text.Length + 1, width);
+    }
+
+    /// <summary>How many lines <see cref="NextLine"/> breaks a text into at a width.</summary>
+    public static int CountLines(ReadOnlySpan<char> text, float maxWidth, Func<char, float> advance)
+    {
+        var count = 0;
+        for (var start = 0; ;)
+        {
+            count++;
+            var next = NextLine(text, start, maxWidth, advance).Next;
+            if (next > text.Length) return count;
+            start = next;
+        }
     }
 
     private void Add(ref int count, int start, int end, float width)

@@ -1,4 +1,5 @@
 using HoverHome.Desktop.Input;
+using HoverHome.Desktop.Tests.Support;
 using HoverHome.Desktop.Window;
 using HoverHome.Runtime.Gui;
 
@@ -24,14 +25,35 @@ public class HelpLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_row_fits_its_cell_and_every_cell_the_card_inside_the_window(string scene, int width, int height)
+    public void Every_row_fits_its_cell_and_every_cell_the_card_inside_the_window(string scene, int width, int height) =>
+        Fits(scene, width, height, Measure);
+
+    public static TheoryData<string, int, int> WindowSizes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var row in Cases())
+        {
+            if (((int)row[1], (int)row[2]) is (800, 600) or (1280, 800) or (1920, 1080)) data.Add((string)row[0], (int)row[1], (int)row[2]);
+        }
+
+        return data;
+    }
+
+    // The window's own font: its widths fall within a fraction of a pixel of a cell's, where the layout's count of
+    // wrapped lines and the painter's breaking must agree to the last bit.
+    [FontTheory]
+    [MemberData(nameof(WindowSizes))]
+    public void In_the_windows_font_every_row_is_drawn_on_the_lines_its_cell_has_room_for(string scene, int width, int height) =>
+        Fits(scene, width, height, FontWidths.Measure);
+
+    private static void Fits(string scene, int width, int height, Func<string, float, float> measure)
     {
         var lines = HelpSheet.For(scene);
-        var layout = HelpLayout.For(lines, width, height, Measure);
+        var layout = HelpLayout.For(lines, width, height, measure);
         var window = new Rect(0, 0, width, height);
         Assert.True(Inside(layout.Card, window), $"card {layout.Card} outside the {width}x{height} window");
         Assert.True(layout.FontSize >= HelpLayout.SmallestFont);
-        Assert.True(Measure(HelpLayout.LongestTitle, layout.TitleSize) <= layout.Title.Width + 0.01f);
+        Assert.True(measure(HelpLayout.LongestTitle, layout.TitleSize) <= layout.Title.Width + 0.01f);
         for (var i = 0; i < lines.Count; i++)
         {
             string[] texts = [lines[i].Action, lines[i].Keys, lines[i].Controller];
@@ -41,8 +63,8 @@ public class HelpLayoutTests
                 Assert.True(Inside(cell, layout.Card), $"'{texts[p]}' at {cell} outside the card {layout.Card}");
 
                 // Each word within the cell's width, and the cell tall enough for the lines the text wraps to.
-                Assert.All(texts[p].Split(' '), word => Assert.True(Measure(word, layout.FontSize) <= cell.Width + 0.01f, $"'{word}' is wider than its cell {cell}"));
-                var wrapped = Wrap(texts[p], cell.Width, layout.FontSize);
+                Assert.All(texts[p].Split(' '), word => Assert.True(measure(word, layout.FontSize) <= cell.Width + 0.01f, $"'{word}' is wider than its cell {cell}"));
+                var wrapped = TextPainter.CountLines(texts[p], cell.Width, ch => measure(ch.ToString(), layout.FontSize));
                 Assert.True(layout.FontSize + ((wrapped - 1) * layout.FontSize * HelpLayout.LineSpacing) <= cell.Height + 0.01f, $"'{texts[p]}' needs {wrapped} lines in {cell}");
 
                 // No two rows of a page overlap.
@@ -66,29 +88,6 @@ public class HelpLayoutTests
         Assert.True(crowded.Columns == 2 || crowded.Pages > 1);
         Assert.Contains(Enumerable.Range(0, many.Count), i => crowded.ColumnOf(i) == 1 || crowded.PageOf(i) > 0);
         Assert.All(Enumerable.Range(0, many.Count), i => Assert.True(Inside(crowded.Cell(i, 2), crowded.Card)));
-    }
-
-    // Greedy word wrap at spaces, as the window's text painter breaks lines.
-    private static int Wrap(string text, float width, float size)
-    {
-        var lines = 1;
-        var used = 0f;
-        foreach (var word in text.Split(' '))
-        {
-            var w = Measure(word, size);
-            // The sum of the words' widths may pass the line's own in its last bits: half a pixel of slack.
-            if (used > 0f && used + Measure(" ", size) + w > width + 0.5f)
-            {
-                lines++;
-                used = w;
-            }
-            else
-            {
-                used += (used > 0f ? Measure(" ", size) : 0f) + w;
-            }
-        }
-
-        return lines;
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.Right - 0.01f && b.X < a.Right - 0.01f && a.Y < b.Bottom - 0.01f && b.Y < a.Bottom - 0.01f;
