@@ -19,8 +19,9 @@ internal sealed class ControlsOverlay(TextPainter text)
     private static readonly Color Head = new(0.65f, 0.72f, 0.85f);
     private static readonly Color Keys = new(0.8f, 0.86f, 1f);
     private static readonly Color Fixed = new(0.55f, 0.58f, 0.65f);
-    private static readonly Color Focus = new(1f, 0.85f, 0.2f);
-    private static readonly Color FocusFill = new(1f, 0.85f, 0.2f, 0.16f);
+    // The focus in the same yellow as every other screen's focus ring.
+    private static readonly Color Focus = FocusRing.Color;
+    private static readonly Color FocusFill = FocusRing.Color with { A = 0.16f };
     private static readonly Color Button = new(0.2f, 0.3f, 0.45f);
     private static readonly Color Bar = new(0.18f, 0.22f, 0.3f);
     private static readonly Color BarFill = new(0.3f, 0.8f, 0.75f);
