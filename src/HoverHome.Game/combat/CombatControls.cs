@@ -28,7 +28,7 @@ public static class CombatControls
         new("combat.gun", "fire the simple gun", ActionTarget.Control, Gun, 1, ["T", "PadRB"]),
         new("combat.weapon", "next weapon", ActionTarget.Control, Weapon, 1, ["Q", "PadY"]),
         new("combat.view", "next camera view", ActionTarget.Control, View, 1, ["V", "PadX"]),
-        new("combat.options", "show or hide the options", ActionTarget.Control, Options, 1, ["O", "PadBack"]),
+        new("combat.options", "show or hide the options", ActionTarget.Control, Options, 1, ["O", "PadLB"]),
         new("combat.options-next", "choose an option (options shown)", ActionTarget.GuiFocus, "down", 1, ["Tab", "PadDown"]),
         new("combat.options-back", "choose the option above (options shown)", ActionTarget.GuiFocus, "up", 1, ["PadUp"]),
         new("combat.options-press", "press the chosen option (options shown)", ActionTarget.GuiFocus, "press", 1, ["Enter", "PadA"]),

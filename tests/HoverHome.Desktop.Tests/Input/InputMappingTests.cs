@@ -78,6 +78,12 @@ public class InputMappingTests
 
             var desktopKeys = rows.Where(x => x.Target == ActionTarget.Desktop).Select(x => x.Code).ToList();
             Assert.DoesNotContain(rows, x => x.Device == InputDevice.Keyboard && x.Target != ActionTarget.Desktop && x.Target != ActionTarget.Key && desktopKeys.Contains(x.Code));
+
+            // The desktop's own controller buttons (Start, Back) do one thing: no mode's row shares them, or one press
+            // would both open the settings and drive the mode.
+            var desktopPad = rows.Where(x => x.Mode.Id == "desktop" && x.Device == InputDevice.Controller).Select(x => x.Ref).ToList();
+            var shared = rows.Where(x => x.Mode.Id != "desktop" && desktopPad.Contains(x.Ref)).Select(x => $"{x.Action.Id} ({x.Ref})").ToList();
+            Assert.True(shared.Count == 0, $"{scene}: {string.Join(", ", shared)} on a desktop controller button");
         }
 
         // A steers in every flying mode and unlocks only in the delivery menu.
