@@ -31,11 +31,14 @@ internal static class LevelBests
             if (tile.FindChild(DeliveryMenuControls.Desk.TileLabel!) is not { } label) continue;
             var line = SceneObject.Instantiate(label, tile);
             line.Name = LineName;
-            if (line.GetComponent<UiRect>() is { } rect) rect.Position = rect.Position with { Y = rect.Position.Y + 27f };
+
+            // The object's name moves up a little and the time goes under it, both clear of the tile's border.
+            if (label.GetComponent<UiRect>() is { } named) named.Position = named.Position with { Y = named.Position.Y - 10f };
+            if (line.GetComponent<UiRect>() is { } rect) rect.Position = rect.Position with { Y = rect.Position.Y + 14f };
             if (line.GetComponent<UiText>() is { } text)
             {
                 text.Text = "Best " + BestTimes.Clock(best);
-                text.FontSize = 22f;
+                text.FontSize = 20f;
                 text.Color = new Color(0.06f, 0.2f, 0.11f);
             }
 

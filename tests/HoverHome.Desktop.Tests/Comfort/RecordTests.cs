@@ -3,6 +3,7 @@ using HoverHome.Desktop.Input;
 using HoverHome.Desktop.Tests.Support;
 using HoverHome.Runtime.Prefs;
 using HoverHome.Runtime.Ui;
+using HoverHome.Runtime.Gui;
 
 namespace HoverHome.Desktop.Tests.Comfort;
 
@@ -87,6 +88,15 @@ public class RecordTests
 
         Assert.Equal("Best 0:38", Best(1));
         Assert.Equal("Best 1:05", Best(2));
+
+        // The time's text lies inside its tile, clear of the border, and under the object's name without touching it.
+        game.Host.Step();
+        Rect Of(string path) => game.Host.Runtime.FindByPath("Menu/Levels/Kitchen/Level1/Open" + path)!.GetComponent<UiRect>()!.ScreenRect;
+        var (tile, name, time) = (Of(""), Of("/Object"), Of("/" + LevelBests.LineName));
+        var size = 20f * tile.Height / 210f;
+        var timeGlyphs = (Top: time.Y + ((time.Height - size) / 2f), Bottom: time.Y + ((time.Height + size) / 2f));
+        Assert.True(timeGlyphs.Bottom <= tile.Bottom - (tile.Height * 0.05f), $"the time {time} runs into the bottom of its tile {tile}");
+        Assert.True(timeGlyphs.Top >= name.Y + (name.Height / 2f) + (13f * tile.Height / 210f), $"the time {time} runs into the name {name}");
 
         // Level 3 is locked: its tile shows no time, whatever the keys hold; level 4 was never delivered.
         Assert.Null(Best(3));
