@@ -255,7 +255,7 @@ internal sealed class DeskComfort : IRuntimeModule
     private static InputRef PadInput(string name) => InputNames.TryParse(name, out var r) ? r : throw new InvalidOperationException(name);
 
     /// <summary>The result panels' buttons that Enter (the controller's A) presses, shown with the focus ring.</summary>
-    public static readonly string[] ResultDefaults = [DeliveryControls.NextLevel, DeliveryControls.TryAgain];
+    public static readonly string[] ResultDefaults = [DeliveryControls.NextLevel, DeliveryControls.TryAgain, CombatControls.PlayAgain];
 
     private readonly UiButton?[] _resultDefaults = new UiButton?[ResultDefaults.Length];
 
@@ -283,9 +283,9 @@ internal sealed class DeskComfort : IRuntimeModule
         _heldTimeScale = -1f;
         _pausePanel = null;
         Array.Clear(_pauseButtons);
-        Array.Clear(_resultDefaults);
         _pauseShown = false;
         if (sceneName == SceneNames.Delivery) AddPauseButtons();
+        for (var i = 0; i < ResultDefaults.Length; i++) _resultDefaults[i] = rt.FindByPath(ResultDefaults[i])?.GetComponent<UiButton>();
         GroundShadows.AddTo(rt, sceneName);
         if (sceneName == SceneNames.Delivery) LevelRecord.AddTo(rt);
         if (sceneName == SceneNames.DeliveryMenu) LevelBests.AddTo(rt);
@@ -442,7 +442,6 @@ internal sealed class DeskComfort : IRuntimeModule
         });
         _pausePanel = panel;
         for (var i = 0; i < PauseButtons.Length; i++) _pauseButtons[i] = rt.FindByPath(PauseButtons[i])?.GetComponent<UiButton>();
-        for (var i = 0; i < ResultDefaults.Length; i++) _resultDefaults[i] = rt.FindByPath(ResultDefaults[i])?.GetComponent<UiButton>();
     }
 
     private static void Copy(SceneObject original, SceneObject parent, string name, string caption, float x, Action click)

@@ -97,6 +97,15 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void The_cleared_arena_shows_its_focus_on_Play_again()
+    {
+        using var game = new DeskGame();
+        var script = File.ReadAllText(Path.Combine(game.Host.Runtime.Content.Root, "scripts", "launcher-combat.play"));
+        game.PlayText(script[..script.LastIndexOf("key Escape tap", StringComparison.Ordinal)]);
+        Assert.Equal(HoverHome.Game.CombatControls.PlayAgain, FocusedPath(game));
+    }
+
+    [Fact]
     public void The_room_cleaning_menu_takes_Enter_on_its_title_and_on_its_level_page()
     {
         using var game = new DeskGame().Open(SceneNames.CleaningMenu);
