@@ -55,6 +55,7 @@ public class LevelSelevtion : Component
     private void OnUnlockButton()
     {
         SceneSwitch.Set(UnlockGameObject, false);
+        _focusOpened = FocusTries;
         if (AdManager.Instance is { } manager && !manager.Owner.IsGone && !manager.Owner.IsDestroyed) manager.UnlockCallBack();
     }
 
@@ -74,6 +75,22 @@ public class LevelSelevtion : Component
         {
             if (Prefs.GetInt(keys[n]) == 1) ShowOpen(n - 1);
         }
+
+        FocusOpened();
+    }
+
+    // Frames the focus waits for the level the board opened to show (its tile appears a frame after the unlock).
+    private const int FocusTries = 3;
+    private int _focusOpened;
+
+    // The board says the opened level's tile is ready for Enter: the keyboard's and controller's focus goes to it,
+    // not back to the page's first level.
+    private void FocusOpened()
+    {
+        if (_focusOpened <= 0) return;
+        _focusOpened--;
+        if (!int.TryParse(unlockNum, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1 || n > de_aztec_UnLockedButton.Length) return;
+        if (de_aztec_UnLockedButton[n - 1]?.GetComponent<UiButton>() is { } open && UiSystem.For(Runtime)?.FocusOn(open) == true) _focusOpened = 0;
     }
 
     private void ShowOpen(int index)

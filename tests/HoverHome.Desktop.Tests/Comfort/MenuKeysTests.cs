@@ -97,6 +97,26 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void After_the_unlock_board_Enter_opens_the_level_it_opened()
+    {
+        using var game = new DeskGame().Open(SceneNames.DeliveryMenu);
+        game.Tap(Key.Enter);
+        game.Tap(Key.Down);
+        game.Tap(Key.Right);
+        Assert.Equal("Menu/Levels/Kitchen/Level5/Locked", FocusedPath(game));
+
+        // The video plays to its end (the card's countdown), the board says the level is open, Enter closes it.
+        game.Tap(Key.Enter);
+        game.Host.StepSeconds(6.5f);
+        Assert.True(game.Host.Object("Menu/Levels/UnlockBoard").ActiveInHierarchy);
+        game.Tap(Key.Enter);
+        Assert.Equal("Menu/Levels/Kitchen/Level5/Open", FocusedPath(game));
+        game.Tap(Key.Enter);
+        game.Host.StepSeconds(3f);
+        Assert.Equal((SceneNames.Delivery, 4), (game.Host.Runtime.CurrentSceneName, game.Host.Runtime.Prefs.GetInt("LevelSelection", -1)));
+    }
+
+    [Fact]
     public void The_cleared_arena_shows_its_focus_on_Play_again()
     {
         using var game = new DeskGame();
