@@ -55,7 +55,7 @@ public class LevelSelevtion : Component
     private void OnUnlockButton()
     {
         SceneSwitch.Set(UnlockGameObject, false);
-        _focusOpened = FocusTries;
+        FocusLevel(unlockNum);
         if (AdManager.Instance is { } manager && !manager.Owner.IsGone && !manager.Owner.IsDestroyed) manager.UnlockCallBack();
     }
 
@@ -79,18 +79,27 @@ public class LevelSelevtion : Component
         FocusOpened();
     }
 
-    // Frames the focus waits for the level the board opened to show (its tile appears a frame after the unlock).
+    // Frames the focus waits for a level's open tile to show (it appears a frame after its unlock).
     private const int FocusTries = 3;
-    private int _focusOpened;
+    private int _focusTries;
+    private int _focusLevel;
 
-    // The board says the opened level's tile is ready for Enter: the keyboard's and controller's focus goes to it,
-    // not back to the page's first level.
+    /// <summary>
+    /// Gives the keyboard's and controller's focus to a level's open tile once it shows on the page shown: the level
+    /// the unlock board just opened (the board says Enter plays it), or the next level after a mission's Next.
+    /// </summary>
+    public void FocusLevel(string number)
+    {
+        if (!int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1 || n > de_aztec_UnLockedButton.Length) return;
+        _focusLevel = n;
+        _focusTries = FocusTries;
+    }
+
     private void FocusOpened()
     {
-        if (_focusOpened <= 0) return;
-        _focusOpened--;
-        if (!int.TryParse(unlockNum, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1 || n > de_aztec_UnLockedButton.Length) return;
-        if (de_aztec_UnLockedButton[n - 1]?.GetComponent<UiButton>() is { } open && UiSystem.For(Runtime)?.FocusOn(open) == true) _focusOpened = 0;
+        if (_focusTries <= 0) return;
+        _focusTries--;
+        if (de_aztec_UnLockedButton[_focusLevel - 1]?.GetComponent<UiButton>() is { } open && UiSystem.For(Runtime)?.FocusOn(open) == true) _focusTries = 0;
     }
 
     private void ShowOpen(int index)

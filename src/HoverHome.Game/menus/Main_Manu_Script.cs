@@ -28,6 +28,10 @@ public class Main_Manu_Script : Component
         {
             Prefs.SetInt(PrefKeys.GameComplete, 0);
             PlayBtn();
+
+            // Back from a mission's Next: the keyboard's focus waits on the next level (the selection already moved on).
+            var next = (Prefs.GetInt(PrefKeys.LevelSelection, 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (AllPrefebs.Length > 3 && AllPrefebs[3]?.GetComponentInChildren<LevelSelevtion>() is { } levels) levels.FocusLevel(next);
         }
     }
 

@@ -94,6 +94,9 @@ public class MenuKeysTests
         game.Tap(Key.Enter);
         game.Host.StepSeconds(5f);
         Assert.Equal((sceneAfterEnter, levelAfterEnter), (game.Host.Runtime.CurrentSceneName, game.Host.Runtime.Prefs.GetInt("LevelSelection", -1)));
+
+        // Back on the level selection after Next, the focus waits on the level just opened.
+        if (sceneAfterEnter == SceneNames.DeliveryMenu) Assert.Equal("Menu/Levels/Kitchen/Level2/Open", FocusedPath(game));
     }
 
     [Fact]
