@@ -19,6 +19,10 @@ public class Bullet : Component
     /// <summary>The push along the gun's forward axis, a force for one physics step.</summary>
     public float speed = 1000f;
 
+    /// <summary>Copies of the bullet made ahead of play (a scene gives 0 to 1024).</summary>
+    [SceneRange(0, WeaponLauncher.MaxPrepared)]
+    public int Prepared = 64;
+
     /// <summary>Whether the gun's button is held.</summary>
     public bool PointerDown;
 
@@ -31,8 +35,8 @@ public class Bullet : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        // A bullet lives 0.7 s at one a frame: copies for about a second of fire are made before it starts.
-        if (thebullet is not null) Pools.For(thebullet).Prepare(64);
+        // A bullet lives 0.7 s at one a frame: the scene's count (about a second of fire) is made before it starts.
+        if (thebullet is not null && Prepared > 0) Pools.For(thebullet).Prepare(Math.Min(Prepared, WeaponLauncher.MaxPrepared));
     }
 
     /// <inheritdoc />

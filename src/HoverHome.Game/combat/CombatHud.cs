@@ -74,7 +74,12 @@ public class CombatHud : Component
         if (left != _shownLeft)
         {
             _shownLeft = left;
-            if (Display is not null) Display.Text = left == 1 ? "1 target left" : $"{left} targets left";
+            if (Display is not null)
+            {
+                // Formatted into the text's own buffer: a target going down builds no string.
+                if (left == 1) Display.Text = "1 target left";
+                else Display.SetNumber(left, " targets left");
+            }
             ClearPanel?.SetActive(left == 0);
             ShowCrosshairs(left != 0);
         }

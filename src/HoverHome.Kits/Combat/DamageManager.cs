@@ -47,6 +47,13 @@ public sealed class DamageManager : Component
     protected override void OnCreate() => Left = HitPoints;
 
     /// <inheritdoc />
+    protected override void OnStart()
+    {
+        // The one effect this object can make, made before play so the hit that ends it makes none.
+        if (DestroyEffect is not null) Pools.For(DestroyEffect).Reserve(1);
+    }
+
+    /// <inheritdoc />
     protected override void OnEnabled() => Registry(Runtime).Items.Add(this);
 
     /// <inheritdoc />

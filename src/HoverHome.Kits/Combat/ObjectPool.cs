@@ -21,6 +21,7 @@ public sealed class ObjectPool : Component
     private readonly Stack<PooledCopy> _free = new();
     private readonly List<PendingReturn> _returns = [];
     private int _spots;
+    private int _reserved;
 
     /// <summary>The object copied.</summary>
     public SceneObject? Original { get; internal set; }
@@ -67,10 +68,20 @@ public sealed class ObjectPool : Component
         _free.Push(copy);
     }
 
-    /// <summary>Makes copies ahead of play so that the first shots make none.</summary>
+    /// <summary>Makes copies ahead of play so that the first shots make none: the pool holds at least <paramref name="count"/>.</summary>
     public void Prepare(int count)
     {
         while (_copies.Count < count) _free.Push(Make());
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> more copies ahead of play for one more user of the pool (a target's burst, a
+    /// launcher's hit flashes), on top of what the others asked for: users that share an original each get theirs.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _reserved += Math.Max(0, count);
+        Prepare(_reserved);
     }
 
     internal void Forget(PooledCopy copy)
@@ -110,6 +121,10 @@ public sealed class ObjectPool : Component
         copy.Pool = this;
         copy.Remember();
         _copies.Add(copy);
+
+        // Room for two pending returns a copy (a timed one and an earlier one asked on a hit), so returning never
+        // grows the list in play.
+        _returns.EnsureCapacity(2 * _copies.Count);
 
         // Parked first (and active, so its bodies join the world once and for all).
         copy.Park();

@@ -97,7 +97,13 @@ public sealed class WeaponLauncher : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        if (Missile is not null && Prepared > 0) Pools.For(Missile).Prepare(Math.Min(Prepared, MaxPrepared));
+        _crosshairStyle ??= new GuiStyle { Normal = new GuiStyleState { Fill = CrosshairColor } };
+        if (Missile is null || Prepared <= 0) return;
+        var count = Math.Min(Prepared, MaxPrepared);
+        Pools.For(Missile).Prepare(count);
+
+        // Each shot in play flashes once where it hits: as many flashes as shots, made now rather than in the hit.
+        if (Missile.GetComponent<Projectile>() is { HitFlash: { } flash }) Pools.For(flash).Reserve(count);
     }
 
     /// <inheritdoc />
