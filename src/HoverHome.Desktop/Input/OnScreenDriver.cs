@@ -190,9 +190,11 @@ internal sealed class OnScreenDriver
     {
         var obj = rt.FindByPath(path);
         if (obj is null) return null;
-        foreach (var c in obj.Components)
+        // By index: the list's enumerator through its interface would be made anew each press.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UiControl control && ui.CanReach(control)) return control;
+            if (components[i] is UiControl control && ui.CanReach(control)) return control;
         }
 
         return null;

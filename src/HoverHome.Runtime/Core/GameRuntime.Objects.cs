@@ -206,13 +206,14 @@ public sealed partial class GameRuntime
     /// <summary>An object by its full path from a root, active or not.</summary>
     public SceneObject? FindByPath(string path)
     {
-        path = path.TrimStart('/');
-        var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
+        // Walked as a span: no part of the path is cut out as a string of its own.
+        var span = path.AsSpan().TrimStart('/');
+        var slash = span.IndexOf('/');
+        var rootName = slash < 0 ? span : span[..slash];
         foreach (var r in _roots)
         {
-            if (r.Name != rootName || r.IsGone) continue;
-            var o = slash < 0 ? r : r.FindChild(path[(slash + 1)..]);
+            if (!rootName.SequenceEqual(r.Name) || r.IsGone) continue;
+            var o = slash < 0 ? r : r.FindChild(span[(slash + 1)..]);
             if (o is not null) return o;
         }
 

@@ -161,16 +161,26 @@ public sealed partial class SceneObject
     }
 
     /// <summary>The direct child with this name, or a descendant by a relative path "a/b/c"; null when absent.</summary>
-    public SceneObject? FindChild(string relativePath)
+    public SceneObject? FindChild(string relativePath) => FindChild(relativePath.AsSpan());
+
+    /// <summary>
+    /// <see cref="FindChild(string)"/> on a span: the path is walked in place (no parts cut out of it), so looking up
+    /// an on-screen control's path each time a key is pressed allocates nothing.
+    /// </summary>
+    public SceneObject? FindChild(ReadOnlySpan<char> relativePath)
     {
         var o = this;
-        foreach (var part in relativePath.Split('/'))
+        var rest = relativePath;
+        while (!rest.IsEmpty)
         {
-            if (part.Length == 0) continue;
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            if (part.IsEmpty) continue;
             SceneObject? next = null;
             foreach (var c in o.ChildList)
             {
-                if (c._name == part && !c.IsGone)
+                if (part.SequenceEqual(c._name) && !c.IsGone)
                 {
                     next = c;
                     break;
