@@ -253,13 +253,24 @@ internal static class DesktopApp
         return code;
     }
 
+    /// <summary>Seed of the game's random numbers in a play-script run that gives none (`--seed`).</summary>
+    internal const int ScriptSeed = 1;
+
+    /// <summary>
+    /// The game's random numbers for a run: from <paramref name="seed"/> when one is given; from
+    /// <see cref="ScriptSeed"/> when a play script runs, so a script replays the same damage pictures and the same
+    /// dumps every time; otherwise null (the runtime's own unseeded generator).
+    /// </summary>
+    internal static Random? RandomFor(int? seed, bool scripted) =>
+        seed is { } s ? new Random(s) : scripted ? new Random(ScriptSeed) : null;
+
     private static int RunGame(CommandLine options, ContentLibrary content, FilePreferenceStore store, string dataFolder, PlayScript? script, IFrameHost host, FrameStats stats, TextWriter stdout, TextWriter stderr)
     {
         using var runtime = new GameRuntime(content, store);
 
         // The player's game goes on past a failing component (switched off); a play script or --strict stops on it.
         runtime.Faults = script is not null || options.Strict ? FaultPolicy.Stop : FaultPolicy.Contain;
-        if (options.Seed is { } seed) runtime.Random = new Random(seed);
+        if (RandomFor(options.Seed, script is not null) is { } random) runtime.Random = random;
         host.Prepare(runtime, script is not null);
         var hostOptions = new DesktopHostOptions
         {
