@@ -4,15 +4,17 @@ namespace HoverHome.Game.Tests.core;
 
 /// <summary>
 /// A play script per mode, from the launcher through a won level (free flight: a flight and a landing) and back to
-/// the launcher, on keys alone, replayed by the game's executable headless. Each script checks what the player reads
+/// the launcher, on keys alone, and the deliveries and room cleaning on the controller alone, replayed by the game's
+/// executable headless. Each script checks what the player reads
 /// on the way with its own expect steps (the level's win among them); the test adds the scenes it went through and
 /// what the win left behind.
 /// </summary>
 [Collection("core.LauncherRoundTripScriptTests")]
 public class LauncherRoundTripScriptTests
 {
-    // What a keys-only script may do besides pressing keys: wait, and look.
+    // What a keys-only script may do besides pressing keys: wait, and look; a controller-only one presses the pad.
     private static readonly string[] Steps = ["key", "wait", "expect", "expect-shown", "expect-time"];
+    private static readonly string[] PadSteps = ["pad", "wait", "expect", "expect-shown", "expect-time"];
 
     private static string PathOf(string file) => Path.Combine(DesktopRun.RepositoryRoot, "content", "scripts", file);
 
@@ -22,19 +24,22 @@ public class LauncherRoundTripScriptTests
         { "launcher-room-cleaning.play", ["Launcher", "menu", "GamePlay01", "menu", "Launcher"] },
         { "launcher-combat.play", ["Launcher", "CombatDrone", "Launcher"] },
         { "launcher-free-flight.play", ["Launcher", "FreeFlight", "Launcher"] },
+        { "launcher-deliveries-pad.play", ["Launcher", "ManuBackUp", "GamePlayUpDateWorking", "ManuBackUp", "Launcher"] },
+        { "launcher-room-cleaning-pad.play", ["Launcher", "menu", "GamePlay01", "menu", "Launcher"] },
     };
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void The_script_goes_from_the_launcher_through_its_mode_and_back_on_keys_alone(string file, string[] scenes)
+    public void The_script_goes_from_the_launcher_through_its_mode_and_back_on_keys_or_the_controller_alone(string file, string[] scenes)
     {
         var lines = File.ReadAllLines(PathOf(file));
+        var pad = file.EndsWith("-pad.play", StringComparison.Ordinal);
         foreach (var raw in lines)
         {
             var line = raw.Split('#')[0].Trim();
             if (line.Length == 0) continue;
             var step = line.Split(' ', 2)[0];
-            Assert.True(Steps.Contains(step), $"{file}: '{line}' is not a key, a wait or a look");
+            Assert.True((pad ? PadSteps : Steps).Contains(step), $"{file}: '{line}' is not a {(pad ? "controller input" : "key")}, a wait or a look");
         }
 
         var run = DesktopRun.Start("--headless", "--script", PathOf(file), "--trace", "--dump-prefs");
@@ -45,11 +50,11 @@ public class LauncherRoundTripScriptTests
         var prefs = run.PrefInts();
         switch (file)
         {
-            case "launcher-deliveries.play":
+            case "launcher-deliveries.play" or "launcher-deliveries-pad.play":
                 // Level 1 won opens level 2.
                 Assert.Equal(1, prefs.GetValueOrDefault("dust_Level2"));
                 break;
-            case "launcher-room-cleaning.play":
+            case "launcher-room-cleaning.play" or "launcher-room-cleaning-pad.play":
                 Assert.Equal(3, prefs.GetValueOrDefault("0"));
                 break;
         }
