@@ -288,7 +288,10 @@ public class menu : Component
         {
             case 0: TitleScreen(); break;
             case 1: LevelPage(); break;
-            case 50: Gui.DrawTexture(Canvas, hlp_ind == 0 ? hlp1 : hlp2); break;
+            case 50:
+                Gui.DrawTexture(Canvas, hlp_ind == 0 ? hlp1 : hlp2);
+                BackButton();
+                break;
             case 100: Shop(); break;
         }
     }
@@ -359,7 +362,7 @@ public class menu : Component
         if (Gui.Button(BackRect, "Back", back_btn)) ind = 0;
     }
 
-    /// <summary>Where the level page and the shop draw their back button (GUI units of the 1280 x 800 canvas).</summary>
+    /// <summary>Where the level page, the help and the shop draw their back button (GUI units of the 1280 x 800 canvas).</summary>
     public static readonly Rect BackRect = new(20, 20, 150, 70);
 
     private void DrawStars(int slot, int stars)

@@ -141,8 +141,9 @@ public class MenuKeysTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(50)]
     [InlineData(100)]
-    public void The_room_cleaning_level_page_and_shop_have_a_back_button_for_the_mouse(int screen)
+    public void The_room_cleaning_level_page_help_and_shop_have_a_back_button_for_the_mouse(int screen)
     {
         using var game = new DeskGame().Open(SceneNames.CleaningMenu);
         var menu = game.Host.Object("Menu").GetComponent<HoverHome.Game.menu>()!;

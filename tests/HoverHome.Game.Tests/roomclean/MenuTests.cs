@@ -262,11 +262,15 @@ public class MenuTests
     }
 
     [Fact]
-    public void The_help_screen_shows_the_help_picture_and_no_buttons()
+    public void The_help_screen_shows_the_help_picture_and_a_back_button_to_the_title()
     {
         using var m = CleanMenu.Open();
         m.Click(Help);
-        Assert.Equal([(DrawKind.Picture, new Rect(0, 0, 1280, 800), "roomclean/help1")], m.Drawn().Select(d => (d.Kind, d.Canvas, d.Picture)));
+        var drawn = m.Drawn();
+        Assert.Equal((new Rect(0, 0, 1280, 800), "roomclean/help1"), (drawn[0].Canvas, drawn[0].Picture));
+        Assert.Equal([(HoverHome.Game.menu.BackRect, null), (HoverHome.Game.menu.BackRect, "Back")], drawn.Skip(1).Select(d => (d.Canvas, d.Text)));
+        m.Click(HoverHome.Game.menu.BackRect);
+        Assert.Equal(0, m.Menu.ind);
     }
 
     [Fact]
