@@ -57,7 +57,17 @@ public sealed class DamageManager : Component
     protected override void OnEnabled() => Registry(Runtime).Items.Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisabled() => Registry(Runtime).Items.Remove(this);
+    protected override void OnDisabled()
+    {
+        // Found by reference: the list's own search makes the type's equality comparer the first time a target goes.
+        var items = Registry(Runtime).Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(items[i], this)) continue;
+            items.RemoveAt(i);
+            return;
+        }
+    }
 
     private static LiveSet Registry(GameRuntime runtime)
     {

@@ -9,9 +9,19 @@ public sealed partial class GameRuntime
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _startQueue = [];
-    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<SceneObject> _destroyQueue = new(16);
+    // One list a level of a subtree being destroyed; the first few are made with the runtime.
+    private readonly Stack<List<Component>> _componentScratch = NewScratch<Component>();
+    private readonly Stack<List<SceneObject>> _childScratch = NewScratch<SceneObject>();
     private readonly List<Component> _componentDestroyQueue = [];
-    private readonly List<(double Due, SceneObject Obj)> _delayedDestroys = [];
+    private readonly List<(double Due, SceneObject Obj)> _delayedDestroys = new(16);
+
+    private static Stack<List<T>> NewScratch<T>()
+    {
+        var s = new Stack<List<T>>(8);
+        for (var i = 0; i < 4; i++) s.Push(new List<T>(16));
+        return s;
+    }
 
     /// <summary>The root objects in order (kept objects included).</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -418,10 +428,26 @@ public sealed partial class GameRuntime
         if (o.IsGone) return;
         o.IsDestroyed = true;
         Sequences.StopAllOn(o);
-        foreach (var c in o.ComponentList.ToArray()) Teardown(c);
-        foreach (var child in o.ChildList.ToArray()) RemoveSubtree(child);
+        // Walked over copies (a handler may add or take away components and children), in lists kept for the next
+        // object, so a target going down in play allocates nothing.
+        var components = RentScratch(_componentScratch);
+        components.AddRange(o.ComponentList);
+        foreach (var c in components) Teardown(c);
+        ReturnScratch(_componentScratch, components);
+        var children = RentScratch(_childScratch);
+        children.AddRange(o.ChildList);
+        foreach (var child in children) RemoveSubtree(child);
+        ReturnScratch(_childScratch, children);
         o.ActiveInHierarchy = false;
         o.IsGone = true;
+    }
+
+    private static List<T> RentScratch<T>(Stack<List<T>> free) => free.Count > 0 ? free.Pop() : new List<T>(16);
+
+    private static void ReturnScratch<T>(Stack<List<T>> free, List<T> list)
+    {
+        list.Clear();
+        free.Push(list);
     }
 
     private void Teardown(Component c)

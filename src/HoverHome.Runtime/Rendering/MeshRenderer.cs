@@ -111,6 +111,12 @@ public sealed class MeshRenderer : Component
     }
 
     /// <inheritdoc />
+    protected internal override void OnCreate() => RenderWorld.For(Runtime).Made();
+
+    /// <inheritdoc />
+    protected internal override void OnDestroyed() => RenderWorld.For(Runtime).Unmade();
+
+    /// <inheritdoc />
     protected internal override void OnEnabled() => RenderWorld.For(Runtime).Add(this);
 
     /// <inheritdoc />

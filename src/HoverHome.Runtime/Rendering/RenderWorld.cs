@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoverHome.Runtime.Core;
 using HoverHome.Runtime.Input;
 using HoverHome.Runtime.Scene;
@@ -17,6 +18,7 @@ public sealed class RenderWorld : IRuntimeModule
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<AmbientLight> _ambients = [];
     private GameRuntime? _runtime;
+    private int _made;
 
     /// <summary>What the 3D view draws: built at each frame's 3D step from the live camera, for the screen's proportions.</summary>
     public RenderQueue Queue { get; } = new();
@@ -106,6 +108,20 @@ public sealed class RenderWorld : IRuntimeModule
         Queue.Clear();
         _runtime = null;
     }
+
+    /// <summary>
+    /// Counts a renderer made (enabled or not): from then on the live list and the queue have room for it, so showing
+    /// a hidden one in play (a pooled shot taken, a piece appearing) never grows them.
+    /// </summary>
+    internal void Made()
+    {
+        _made++;
+        if (_renderers.Capacity < _made) _renderers.Capacity = (int)BitOperations.RoundUpToPowerOf2((uint)_made);
+        Queue.Reserve(_made);
+    }
+
+    /// <summary>Counts a renderer gone for good.</summary>
+    internal void Unmade() => _made = Math.Max(0, _made - 1);
 
     internal void Add(MeshRenderer r)
     {
