@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IRuntimeModule
         };
         World.DynamicTree.Filter = PairFilter.Keep;
         WarmUpNarrowPhase();
+        WarmUpComparers();
         _rayPre = RayPre;
         _sweepPre = SweepPre;
         _sweepPost = SweepPost;
@@ -55,6 +56,19 @@ public sealed partial class PhysicsWorld : IRuntimeModule
 
     [ThreadStatic]
     private static bool t_narrowPhaseWarm;
+
+    // A list's Remove makes the default equality comparer of its item type on first use (88 bytes each): a body
+    // leaving the world takes a shape from Jitter's list of a body's shapes and a collider and a body from ours,
+    // so the first target brought down in play would make three. They are made with the world instead.
+    private static void WarmUpComparers()
+    {
+        WarmUp<RigidBodyShape>();
+        WarmUp<Collider>();
+        WarmUp<BodyLink>();
+    }
+
+    private static void WarmUp<T>()
+        where T : class => Array.IndexOf(new T[1], null);
 
     // Jitter gathers the islands that fall asleep in one step on a private stack that starts with room for four and
     // doubles as it fills: when a scene's furniture settles a second after loading, some forty islands sleep in one
