@@ -1,4 +1,5 @@
 using HoverHome.Desktop.App;
+using HoverHome.Desktop.Tests.Support;
 
 namespace HoverHome.Desktop.Tests.App;
 
@@ -42,7 +43,7 @@ public class FrameStatsTests
             if (i % 10 == 0) _ = stats.RecentPercentile99;
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         for (var i = 0; i < 100_000; i++)
         {
             stats.BeginFrame();

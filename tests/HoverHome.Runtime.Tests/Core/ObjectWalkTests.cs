@@ -32,7 +32,7 @@ public class ObjectWalkTests
 
         // A stack for 600 objects takes kilobytes, an iterator object some bytes more: a walk now costs nothing.
         Assert.Equal(604, Walk(rt));
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         Walk(rt);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoverHome.Runtime.Tests.Support;
 
 namespace HoverHome.Runtime.Tests.Physics;
 
@@ -21,7 +22,7 @@ public class SleepTests
         rig.Step(2);
         Assert.Equal(40, jitter.RigidBodies.Active.Length);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         rig.StepSeconds(3);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

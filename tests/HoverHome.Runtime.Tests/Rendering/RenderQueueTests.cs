@@ -188,7 +188,7 @@ public class RenderQueueTests
         Assert.Equal(0, world.Queue.Drawn);
 
         host.Object("Shots").SetActive(true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         world.BuildQueue();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

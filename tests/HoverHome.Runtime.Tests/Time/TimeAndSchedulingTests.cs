@@ -55,7 +55,7 @@ public class TimeAndSchedulingTests
 
             // Once the method's name is known, scheduling and running a step costs nothing, however many run.
             var scheduler = host.Runtime.Scheduler;
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             for (var i = 0; i < 300; i++)
             {
                 t.Invoke(nameof(Ticker.Once), 0f);
@@ -86,7 +86,7 @@ public class TimeAndSchedulingTests
             Assert.Equal((2, 4), (chime.Rings, chime.Heard));
 
             var bell = host.Component<Bell>("B");
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             bell.Invoke(nameof(Bell.Ring), 0f);
             host.Runtime.Scheduler.Tick();
             bell.Owner.SendMessage(nameof(Bell.Hear), "ding");
