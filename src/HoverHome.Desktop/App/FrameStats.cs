@@ -78,9 +78,21 @@ internal sealed class FrameStats
         _drawCalls += drawCalls;
         _culled += culled;
         Frames++;
+        if (Frames == WarmUpFrames) EmptyAllocationBlock();
         _bytesNow = GC.GetAllocatedBytesForCurrentThread();
         if (Frames == WarmUpFrames) _bytesAfterWarmUp = _bytesNow;
         if (Frames > WarmUpFrames) KeepIfSlow(new SlowFrame(Frames, ms, physicsSteps, collections, loadedScene));
+    }
+
+    // The thread's allocation counter includes the unused rest of the block it allocates from. A background
+    // collection (any thread's allocations may start one, loading's often do) drops that rest at the end of its
+    // marking without correcting the counter, so frames that allocate nothing could read some kilobytes. One gen 0
+    // collection at the end of the warm-up leaves the frame thread with no block; frames that allocate nothing never
+    // take one. It is left out of the run's collection count.
+    private void EmptyAllocationBlock()
+    {
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        _gcAtStart[0]++;
     }
 
     /// <summary>The slowest frames after the warm-up, slowest first (at most <see cref="SlowestKept"/>).</summary>
