@@ -44,7 +44,7 @@ public static class DeliveryControls
         new("delivery.tip", "close the tip (Got it)", ActionTarget.Control, TipOk, 1, ["Enter", "PadA"]),
         new("delivery.next", "next level (mission complete)", ActionTarget.Control, NextLevel, 1, ["Enter", "PadA"]),
         new("delivery.try-again", "try again (mission failed)", ActionTarget.Control, TryAgain, 1, ["Enter", "R", "PadA"]),
-        new("delivery.play-again", "play the level again (mission complete)", ActionTarget.Control, PlayAgain, 1, ["R"]),
+        new("delivery.play-again", "play the level again (mission complete)", ActionTarget.Control, PlayAgain, 1, ["R", "PadX"]),
         new("delivery.complete-menu", "back to the menu (mission complete)", ActionTarget.Control, CompleteMenu, 1, ["M", "PadB"]),
         new("delivery.failed-menu", "back to the menu (mission failed)", ActionTarget.Control, FailedMenu, 1, ["M", "PadB"]),
         new("delivery.refill", "refill the battery", ActionTarget.Control, BatteryRefill, 1, ["B", "PadY"]),

@@ -120,6 +120,22 @@ public class PadStepTests
         },
     };
 
+    [Fact]
+    public void X_on_the_mission_complete_panel_plays_the_level_again()
+    {
+        using var game = new DeskGame();
+        var won = File.ReadAllText(Path.Combine(game.Host.Runtime.Content.Root, "scripts", "kitchen-level1.play"));
+        game.PlayText(won + """
+
+            expect PlayScreen/Results/CompletePanel activeSelf true
+            pad PadX tap
+            wait 1
+            expect PlayScreen/Results/CompletePanel activeSelf false
+            expect-shown Level 1 - Kitchen
+            """);
+        Assert.Contains("handler PlayScreen/Results MissionCompleteScript RestartButton", game.Trace, StringComparison.Ordinal);
+    }
+
     [Theory]
     [MemberData(nameof(Screens))]
     public void The_controller_alone_gets_through_a_screen_and_out_of_it(string screen, string script)
