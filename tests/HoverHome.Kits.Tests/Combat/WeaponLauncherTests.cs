@@ -99,6 +99,49 @@ public class WeaponLauncherTests
     }
 
     [Fact]
+    public void Hit_flashes_and_bursts_are_made_before_play_and_the_hits_that_use_them_make_none()
+    {
+        // The shell flashes where it hits; each target bursts when it goes. Two launchers share the flash, so the
+        // pool holds both launchers' counts.
+        using var s = new KitScene(Scene
+            .Replace("Lifetime = 2", "Lifetime = 2\nHitFlash = @Effects/Flash\nFlashTime = 0.3")
+            .Replace("TargetTag = [\"Enemy\"]", "TargetTag = [\"Enemy\"]\nPrepared = 3")
+            .Replace("HitPoints = 70", "HitPoints = 70\nDestroyEffect = @Effects/Burst")
+            .Replace("HitPoints = 50", "HitPoints = 50\nDestroyEffect = @Effects/Burst") + """
+            [node Spare]
+            position = (0, 1, -20)
+            [component Spare WeaponLauncher]
+            Missile = @Shots/Shell
+            Prepared = 2
+            [node Effects]
+            active = false
+            [node Effects/Flash]
+            [node Effects/Burst]
+
+            """);
+        s.Host.Step();
+        var flashes = Pools.For(s.Host.Object("Effects/Flash"));
+        var bursts = Pools.For(s.Host.Object("Effects/Burst"));
+        Assert.Equal(5, flashes.Copies.Count);
+        Assert.Equal(2, bursts.Copies.Count);
+
+        var launcher = s.Host.Component<WeaponLauncher>("Launcher");
+        var enemy = s.Host.Object("Enemy");
+        for (var i = 0; i < 3; i++)
+        {
+            launcher.Shoot();
+            s.Host.StepSeconds(0.6f);
+        }
+
+        s.Host.StepSeconds(1f);
+        Assert.True(enemy.IsGone);
+        Assert.Equal(3, flashes.Taken);
+        Assert.Equal(1, bursts.Taken);
+        Assert.Equal(5, flashes.Copies.Count);
+        Assert.Equal(2, bursts.Copies.Count);
+    }
+
+    [Fact]
     public void The_active_launcher_draws_its_crosshair_where_its_shots_are_headed()
     {
         using var s = new KitScene(Scene + """

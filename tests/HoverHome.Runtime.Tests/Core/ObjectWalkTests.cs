@@ -37,6 +37,33 @@ public class ObjectWalkTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Theory]
+    [InlineData("A/B/C", "C")]
+    [InlineData("/A/B", "B")]
+    [InlineData("A//B/", "B")]
+    [InlineData("A", "A")]
+    [InlineData("AB", "AB")]
+    [InlineData("D/E", "E")]
+    [InlineData("A/BC", null)]
+    [InlineData("AB/B", null)]
+    [InlineData("A/B/X", null)]
+    [InlineData("", null)]
+    public void A_path_names_one_object_part_by_part_and_finding_it_again_allocates_nothing(string path, string? expected)
+    {
+        // AB beside A: a part matches a whole name, never a prefix of one; D is inactive and still found.
+        var (host, content) = Hosts.WithScene("[node A]\n[node A/B]\n[node A/B/C]\n[node AB]\n[node D]\nactive = false\n[node D/E]\n");
+        using var _ = content;
+        using var __ = host;
+        var rt = host.Runtime;
+
+        Assert.Equal(expected, rt.FindByPath(path)?.Name);
+
+        // An on-screen control is looked up by its path each time its key goes down.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rt.FindByPath(path);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static int Walk(Runtime.Core.GameRuntime rt)
     {
         var count = 0;
