@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         rb.World = this;
         var owner = rb.Owner;
         var body = World.CreateRigidBody();
-        ReserveSleepRoom();
+        ReserveSleepRoom(body);
         body.Position = owner.Position.ToJ();
         body.Orientation = owner.Rotation.ToJ();
         var link = new BodyLink(owner, rb, body);
@@ -182,7 +182,7 @@ public sealed partial class PhysicsWorld
 
         if (_staticByObject.TryGetValue(c.Owner, out var existing)) return existing;
         var body = World.CreateRigidBody();
-        ReserveSleepRoom();
+        ReserveSleepRoom(body);
         body.MotionType = MotionType.Static;
         body.Position = c.Owner.Position.ToJ();
         body.Orientation = c.Owner.Rotation.ToJ();

@@ -79,13 +79,39 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     private static readonly MethodInfo? SleepStackReserve = SleepStackField?.FieldType.GetMethod("EnsureCapacity", [typeof(int)]);
     private int _sleepRoom = 4;
 
-    private void ReserveSleepRoom()
+    private void ReserveSleepRoom(Jitter2.Dynamics.RigidBody body)
     {
+        ReserveContactRoom(body);
         var bodies = World.RigidBodies.Count;
         if (bodies <= _sleepRoom || SleepStackReserve is null) return;
         _sleepRoom = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, bodies));
         SleepStackReserve.Invoke(SleepStackField!.GetValue(World), [_sleepRoom]);
+        foreach (var list in StepListFields) Reserve(list.GetValue(World), _sleepRoom);
     }
+
+    // The same for what a first touch grows. Each body keeps the contacts it is in and the bodies it touches in a set
+    // and a list of its own that start empty (some 170 bytes at a body's first touch, every time a shot or the drone
+    // meets something new), and the world's lists of a step's contacts and islands and its spare islands start empty
+    // too. The body's are given room for a few contacts as it is made, the world's for every body. Should a later
+    // Jitter name any of them differently, that one is not reserved and grows as before.
+    private const int ContactRoom = 8;
+
+    private const BindingFlags Internal = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+
+    private static readonly FieldInfo? BodyContactsField = typeof(Jitter2.Dynamics.RigidBody).GetField("InternalContacts", Internal);
+    private static readonly FieldInfo? BodyConnectionsField = typeof(Jitter2.Dynamics.RigidBody).GetField("InternalConnections", Internal);
+
+    private static readonly FieldInfo[] StepListFields =
+        [.. new[] { "sortedContacts", "islandRanges", "dispatchArbiters", "islandPool" }.Select(n => typeof(World).GetField(n, Internal)).OfType<FieldInfo>()];
+
+    private static void ReserveContactRoom(Jitter2.Dynamics.RigidBody body)
+    {
+        Reserve(BodyContactsField?.GetValue(body), ContactRoom);
+        Reserve(BodyConnectionsField?.GetValue(body), ContactRoom);
+    }
+
+    private static void Reserve(object? collection, int count) =>
+        collection?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(collection, [count]);
 
     /// <summary>The current runtime's gravity, world space; (0, -9.81, 0) unless set (a facade, docs/runtime.md).</summary>
     public static Vector3 Gravity
