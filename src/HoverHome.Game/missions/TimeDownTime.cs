@@ -45,6 +45,9 @@ public class TimeDownTime : Component
         Minutes = 2;
         Seconds = 30;
         InvokeRepeating(nameof(ShowTip), 49f, 50f);
+
+        // The host bridge the tip asks for an interstitial through is made now, not 49 s into the flight.
+        _ = AndroidTool.single;
     }
 
     /// <inheritdoc />
