@@ -310,7 +310,13 @@ public class menu : Component
         if (Gui.Button(new Rect(930, 450, 260, 101), "", play_btn)) ind++;
         if (Gui.Button(new Rect(930, 570, 260, 101), "", store_btn)) ind = 100;
         if (Gui.Button(new Rect(10, 10, 96, 96), "", help_btn)) ind = 50;
+
+        // A mouse player sees the way out that Escape takes from the title: out of the mode.
+        if (Gui.Button(TitleBackRect, "Back", back_btn)) LeaveMode();
     }
+
+    /// <summary>Where the title screen draws its back button, out of the mode (GUI units of the 1280 x 800 canvas).</summary>
+    public static readonly Rect TitleBackRect = new(120, 23, 150, 70);
 
     private void LevelPage()
     {

@@ -156,6 +156,17 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void The_room_cleaning_titles_back_button_leaves_the_mode_for_the_launcher()
+    {
+        using var game = new DeskGame().Open(SceneNames.CleaningMenu);
+        game.Host.Step(2);
+        var back = HoverHome.Game.menu.TitleBackRect;
+        game.Input.Tap(back.X + (back.Width / 2), back.Y + (back.Height / 2));
+        game.Host.Step(3);
+        Assert.Equal(SceneNames.Launcher, game.Host.Runtime.CurrentSceneName);
+    }
+
+    [Fact]
     public void Escape_on_the_delivery_front_goes_to_the_launcher_and_its_Exit_button_still_asks()
     {
         using var game = new DeskGame().Open(SceneNames.DeliveryMenu);

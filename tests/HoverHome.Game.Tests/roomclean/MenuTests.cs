@@ -33,6 +33,9 @@ public class MenuTests
             (Play, "roomclean/play"),
             (Shop, "roomclean/shop"),
             (Help, "roomclean/help"),
+            // The way out of the mode for the mouse: its box, then its text.
+            (new Rect(120, 23, 150, 70), null!),
+            (new Rect(120, 23, 150, 70), null!),
         };
         Assert.Equal(expected, m.Drawn().Select(d => (d.Canvas, d.Picture!)));
     }
