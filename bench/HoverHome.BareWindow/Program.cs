@@ -10,7 +10,7 @@ namespace HoverHome.BareWindow;
 /// the shapes' vertices and every renderer's shape, placement and colour), one DrawMesh each through a plain lit
 /// shader, for a number of frames; then prints a STATS line: frames, median and 99th-percentile frame time, the
 /// managed bytes per frame after the first 30, and the time from the start of this process to the end of the first
-/// frame. Arguments: SCENE-FILE FRAMES [on|off multisampling].
+/// frame. Arguments: SCENE-FILE FRAMES [on|off multisampling] [MENU-FILE: the 2D list drawn over the scene, see MenuDraws].
 /// </summary>
 internal static unsafe class Program
 {
@@ -61,6 +61,7 @@ internal static unsafe class Program
             }
         }
 
+        var menu = args.Length > 3 ? new MenuDraws(args[3]) : null;
         var times = new float[frames];
         double firstFrame = 0;
         long bytesAfterWarmUp = 0;
@@ -89,6 +90,7 @@ internal static unsafe class Program
             }
 
             Raylib.EndMode3D();
+            menu?.DrawFrame();
             Raylib.EndDrawing();
             times[i] = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i == 0)
@@ -104,6 +106,7 @@ internal static unsafe class Program
         Array.Sort(times);
         foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
         Raylib.UnloadShader(shader);
+        menu?.Dispose();
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"STATS frames={frames} median_ms={times[frames / 2]:0.###} p99_ms={times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)]:0.###} bytes_per_frame={perFrame:0.#} first_frame_ms={firstFrame:0.#}"));

@@ -15,11 +15,17 @@ namespace HoverHome.Bench;
 /// Needs a display: run it under <c>xvfb-run -a</c> on a machine without one.
 /// With <c>--shadows-off-too</c> each round also runs the game with the shadows under the drone turned off (the saved
 /// setting), for the cost of the shadows as a ratio in the same run.
+/// For a menu scene (the launcher, the delivery menu, the room-cleaning title) the bare program also draws the frame's
+/// 2D list as the bench wrote it (BareMenu: each picture's pixels, rectangles and tint, fills, texts) with plain raylib
+/// calls.
 /// Arguments: [--scene NAME] [--frames N] [--runs N] [--multisampling on|off] [--play-frames N] [--shadows-off-too].
 /// </summary>
 public static class WindowBench
 {
     private const string DeliveryScene = "GamePlayUpDateWorking";
+
+    // Scenes that are mostly the 2D frame (pictures, buttons, texts): the bare side draws that list too.
+    private static readonly string[] MenuScenes = ["Launcher", "ManuBackUp", "menu"];
 
     public static int Run(string[] args)
     {
@@ -61,7 +67,10 @@ public static class WindowBench
         var bareProgram = Path.Combine(AppContext.BaseDirectory, "HoverHome.BareWindow.dll");
         var n = frames.ToString(CultureInfo.InvariantCulture);
         string[] gameArgs = [game, "--scene", scene, "--frames", n, "--stats", "--multisampling", msaa, "--data-dir", Path.Combine(work, "data")];
-        string[] bareArgs = [bareProgram, sceneFile, n, msaa];
+        // A menu's 2D list (pictures, fills and texts) goes to the bare side too, so it draws what the game draws.
+        var menuFile = MenuScenes.Contains(scene) ? BareMenu.Write(scene, Path.Combine(work, "menu"), 1280, 800) : null;
+        var drawn2D = menuFile is null ? 0 : File.ReadLines(menuFile).Count(l => l.StartsWith("picture", StringComparison.Ordinal) || l.StartsWith("fill", StringComparison.Ordinal) || l.StartsWith("text", StringComparison.Ordinal));
+        string[] bareArgs = menuFile is null ? [bareProgram, sceneFile, n, msaa] : [bareProgram, sceneFile, n, msaa, menuFile];
         var unshadowedData = Path.Combine(work, "data-no-shadows");
         string[] unshadowedArgs = [game, "--scene", scene, "--frames", n, "--stats", "--multisampling", msaa, "--data-dir", unshadowedData];
 
@@ -112,7 +121,7 @@ public static class WindowBench
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine($"window bench: scene {scene}, 1280 x 800, {frames} frames a run, {runs} alternating runs, multisampling {msaa}, display {Environment.GetEnvironmentVariable("DISPLAY")}");
-        Console.WriteLine($"the bare loop draws all {drawn} renderers of the scene; the game drew {Median(ours, "draw_calls"):0.#} batches a frame and culled {Median(ours, "culled"):0.#}");
+        Console.WriteLine($"the bare loop draws all {drawn} renderers of the scene and the {drawn2D} 2D draws of its frame; the game drew {Median(ours, "draw_calls"):0.#} batches a frame and culled {Median(ours, "culled"):0.#}");
         Console.WriteLine("run  program       first frame ms   frames/s   median ms    p99 ms   p99/median   bytes/frame");
         for (var r = 0; r < runs; r++)
         {
