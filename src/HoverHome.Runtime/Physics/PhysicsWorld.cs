@@ -201,6 +201,7 @@ public sealed partial class PhysicsWorld : IRuntimeModule
         SyncTransforms();
         ApplyForcesAndMoves();
         GuardBodies();
+        KeepPairTableSmall();
         for (var i = 0; i < _jitterSteps; i++)
         {
             World.Step(JitterStep, MultiThreaded);
