@@ -10,9 +10,10 @@ using Raylib_cs;
 namespace HoverHome.Desktop.Window;
 
 /// <summary>
-/// The window's drawing module, added after every other module: at the 3D step it draws the scene from the live
-/// camera; at the overlay step, after the host's cards have joined the draw list, it paints the draw list (controls,
-/// GUI, host cards) and then the desktop's own F1 help and F3 statistics on top.
+/// The window's drawing module, added after every other module: at the overlay step, after the host's cards have
+/// joined the draw list, it draws the scene from the live camera (unless an opaque picture of the list covers the
+/// whole window, as a menu's background does), paints the draw list (controls, GUI, host cards) from its last
+/// covering picture on, and then the desktop's own F1 help and F3 statistics on top.
 /// </summary>
 internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
 {
@@ -22,6 +23,10 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
     private readonly DrawListPainter _painter;
     private readonly DeskComfort _comfort;
     private GameRuntime? _runtime;
+
+    // Whether the 3D view was asked for this frame, and whether it was drawn (not covered by the draw list).
+    private bool _sceneWanted;
+    private bool _sceneDrawn;
 
     /// <summary>A renderer whose text uses the TrueType font at <paramref name="ttfPath"/> (raylib's built-in font when null).</summary>
     public DesktopRenderer(FrameStats stats, DeskComfort comfort, string? ttfPath)
@@ -46,34 +51,44 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
 
     public void Attach(GameRuntime runtime) => _runtime = runtime;
 
-    /// <summary>The 3D view: the render queue the runtime built this frame.</summary>
+    /// <summary>
+    /// The 3D view: the render queue the runtime built this frame. It is drawn with the overlay, once this frame's
+    /// draw list is known, so a menu whose opaque background covers the window skips it (and its clear).
+    /// </summary>
     public void Draw3D()
     {
         if (_runtime is null) return;
-        var world = RenderWorld.For(_runtime);
-        _scene.Draw(world);
-        GizmoPainter.Draw(DebugView.For(_runtime), world.Queue);
+        _sceneWanted = true;
     }
 
     /// <summary>The 3D view of the state now, outside a frame (a screenshot after the run: a scene may have loaded since).</summary>
     public void Redraw3D()
     {
         if (_runtime is null) return;
-        var world = RenderWorld.For(_runtime);
-        world.BuildQueue();
-        _scene.Draw(world);
-        GizmoPainter.Draw(DebugView.For(_runtime), world.Queue);
+        RenderWorld.For(_runtime).BuildQueue();
+        _sceneWanted = true;
     }
 
-    /// <summary>The draw list of the last frame and the desktop overlays.</summary>
+    /// <summary>The 3D view unless the draw list covers it, the draw list of the last frame and the desktop overlays.</summary>
     public void DrawOverlay()
     {
-        if (_runtime?.GetService<DrawList>() is { } list) _painter.Paint(list);
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
+        var list = _runtime?.GetService<DrawList>();
+        var cover = list is null ? -1 : _painter.Cover(list, w, h);
+        _sceneDrawn = _sceneWanted && cover < 0 && _runtime is not null;
+        if (_sceneDrawn)
+        {
+            var world = RenderWorld.For(_runtime!);
+            _scene.Draw(world);
+            GizmoPainter.Draw(DebugView.For(_runtime!), world.Queue);
+        }
+
+        _sceneWanted = false;
+        if (list is not null) _painter.Paint(list, Math.Max(0, cover));
         if (_comfort.Arrow is { } arrow) DrawArrow(arrow, MathF.Min(w, h));
         if (_comfort.HelpVisible && _runtime is not null) _comfort.HelpPages = Help.Draw(ActionTable.For(_runtime), _runtime.CurrentSceneName ?? "", w, h, _comfort.HelpPage);
-        if (_comfort.StatsVisible) Stats.Draw(w, h, _scene.DrawCalls, _scene.Culled, _painter.Painted, _textures.Count);
+        if (_comfort.StatsVisible) Stats.Draw(w, h, _sceneDrawn ? _scene.DrawCalls : 0, _sceneDrawn ? _scene.Culled : 0, _painter.Painted, _textures.Count);
         if (_comfort.Controls.IsOpen) Controls.Draw(_comfort.Controls, w, h);
     }
 

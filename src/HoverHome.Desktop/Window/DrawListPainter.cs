@@ -1,5 +1,6 @@
 using System.Numerics;
 using HoverHome.Runtime.Gui;
+using HoverHome.Runtime.Rendering;
 using HoverHome.Runtime.Ui;
 using Raylib_cs;
 using Rectangle = Raylib_cs.Rectangle;
@@ -11,16 +12,53 @@ namespace HoverHome.Desktop.Window;
 /// filled rectangles, pictures (stretched, filled part only, nine-sliced when the picture has a border) and text.
 /// Commands marked clipped draw only inside their clip rectangle.
 /// </summary>
-internal sealed class DrawListPainter(TextureCache textures, TextPainter text)
+internal sealed class DrawListPainter
 {
+    private readonly TextureCache _textures;
+    private readonly TextPainter _text;
+    private readonly Func<Picture, bool> _opaque;
+
+    public DrawListPainter(TextureCache textures, TextPainter text)
+    {
+        _textures = textures;
+        _text = text;
+        _opaque = p => _textures.Opaque(_textures.Get(p, repeat: false));
+    }
+
     /// <summary>Commands painted in the last frame.</summary>
     public int Painted { get; private set; }
 
-    public void Paint(DrawList list)
+    /// <summary>
+    /// Where painting may start in a window of a size: the last command that hides everything drawn before it, or -1
+    /// when none does (the 3D view then shows under the list).
+    /// </summary>
+    public int Cover(DrawList list, float width, float height) => CoveringPicture(list.AsSpan(), width, height, _opaque);
+
+    /// <summary>Paints the list from a command on (0: all of it).</summary>
+    public void Paint(DrawList list, int from = 0)
     {
         var commands = list.AsSpan();
-        Painted = commands.Length;
-        for (var i = 0; i < commands.Length; i++) Paint(in commands[i]);
+        Painted = commands.Length - from;
+        for (var i = from; i < commands.Length; i++) Paint(in commands[i]);
+    }
+
+    /// <summary>
+    /// The last command that is opaque over the whole window: a picture opaque in every pixel or a plain fill, under a
+    /// full tint, whole (not cut by a fill amount or a clip). What lies under it would be drawn only to be painted over
+    /// (a menu's background over the 3D view's clear, or over an earlier background). -1 when there is none.
+    /// </summary>
+    public static int CoveringPicture(ReadOnlySpan<DrawCommand> commands, float width, float height, Func<Picture, bool> opaque)
+    {
+        for (var i = commands.Length - 1; i >= 0; i--)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Clipped || c.FillAmount < 1f || c.Color.A < 1f) continue;
+            var r = c.Rect;
+            if (r.X > 0.01f || r.Y > 0.01f || r.Right < width - 0.01f || r.Bottom < height - 0.01f) continue;
+            if (c.Kind == DrawKind.RectFill || (c.Kind == DrawKind.Picture && c.Picture is { } picture && opaque(picture))) return i;
+        }
+
+        return -1;
     }
 
     private void Paint(in DrawCommand c)
@@ -43,16 +81,16 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter text)
                 PaintPicture(in c, picture);
                 break;
             case DrawKind.Text:
-                text.Draw(c.Text.Span, c.Rect, c.FontSize, c.Color, c.Alignment, c.WordWrap);
+                _text.Draw(c.Text.Span, c.Rect, c.FontSize, c.Color, c.Alignment, c.WordWrap);
                 break;
         }
 
         if (clipped) Raylib.EndScissorMode();
     }
 
-    private void PaintPicture(in DrawCommand c, HoverHome.Runtime.Rendering.Picture picture)
+    private void PaintPicture(in DrawCommand c, Picture picture)
     {
-        var texture = textures.Get(picture, repeat: false);
+        var texture = _textures.Get(picture, repeat: false);
         var tint = RaylibColors.From(c.Color);
         var dest = c.VisibleRect;
         if (dest.Width <= 0f || dest.Height <= 0f) return;
@@ -80,11 +118,11 @@ internal sealed class DrawListPainter(TextureCache textures, TextPainter text)
         // replaces what is behind it, so it is not blended (a full-screen background is most of a menu frame's cost
         // with a software renderer). Either change of state first draws what was queued with the old one.
         var oneToOne = OneToOne(source, destination);
-        var opaque = c.Color.A >= 1f && textures.Opaque(texture);
-        if (textures.NeedsFilter(texture, oneToOne))
+        var opaque = c.Color.A >= 1f && _textures.Opaque(texture);
+        if (_textures.NeedsFilter(texture, oneToOne))
         {
             Rlgl.DrawRenderBatchActive();
-            textures.SetFilter(texture, oneToOne);
+            _textures.SetFilter(texture, oneToOne);
         }
 
         if (!opaque)
