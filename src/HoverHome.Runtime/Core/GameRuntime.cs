@@ -100,6 +100,12 @@ public sealed partial class GameRuntime : IDisposable
 
     internal long NextObjectId() => ++_nextId;
 
+    /// <summary>
+    /// Grows whenever an object of this runtime is placed (any local position, rotation, scale or parent set): the
+    /// physics sync skips its walk over the bodies while it has not moved.
+    /// </summary>
+    internal int PlacementEpoch;
+
     /// <inheritdoc />
     public void Dispose()
     {

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
         body.Orientation = owner.Rotation.ToJ();
         var link = new BodyLink(owner, rb, body);
         rb.Link = link;
+        _syncNeeded = true;
         _bodies.Add(link);
         ApplyMotionType(link);
         body.AffectedByGravity = rb.UseGravity;
@@ -92,6 +93,7 @@ public sealed partial class PhysicsWorld
 
     private void OnReparented(SceneObject obj)
     {
+        _syncNeeded = true;
         QueueSubtree(obj);
         MarkFresh(obj);
     }
@@ -134,6 +136,7 @@ public sealed partial class PhysicsWorld
     internal void Flush()
     {
         if (_resolveQueue.Count == 0 || Disposed) return;
+        _syncNeeded = true;
 
         // Attaching may queue nothing new, but stay safe against re-entry from a failing shape.
         for (var i = 0; i < _resolveQueue.Count; i++)

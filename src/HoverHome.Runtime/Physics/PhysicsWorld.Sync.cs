@@ -14,9 +14,26 @@ public sealed partial class PhysicsWorld
 {
     private const float SweepSkin = 0.005f;
 
-    /// <summary>Brings every body to its object's placement where code (or a moving parent) changed it.</summary>
+    // The runtime's placement epoch when the last sync began, and whether bodies, shapes or parents changed since
+    // (all of which pass through the resolve queue, a new body or a reparenting).
+    private int _syncedEpoch;
+    private bool _syncNeeded = true;
+
+    /// <summary>
+    /// Brings every body to its object's placement where code (or a moving parent) changed it. When no object of the
+    /// runtime was placed and no body or collider changed since the last sync began, the walk would find nothing to do
+    /// and is skipped: a frame's ray casts after the first (the chase camera casts several) cost no walk over the bodies.
+    /// The epoch is read before the walk, so what the walk itself places is looked at again next time, as before.
+    /// </summary>
     internal void SyncTransforms()
     {
+        if (_runtime is { } runtime)
+        {
+            if (!_syncNeeded && runtime.PlacementEpoch == _syncedEpoch) return;
+            _syncNeeded = false;
+            _syncedEpoch = runtime.PlacementEpoch;
+        }
+
         for (var i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i]);
         for (var i = 0; i < _statics.Count; i++) SyncStatic(_statics[i]);
     }

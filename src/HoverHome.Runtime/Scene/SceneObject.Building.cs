@@ -17,6 +17,6 @@ public sealed partial class SceneObject
         _localPosition = position;
         _localRotation = rotation;
         _localScale = scale;
-        PlacementVersion++;
+        MarkMoved();
     }
 }

@@ -210,6 +210,7 @@ public sealed partial class SceneObject
     internal void MarkMoved()
     {
         PlacementVersion++;
+        if (Runtime is { } runtime) runtime.PlacementEpoch++;
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

@@ -77,4 +77,56 @@ public class RaycastTests
         Assert.True(PhysicsQuery.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
         Assert.Equal(1.5f, hit.Distance, 3);
     }
+
+    /// <summary>
+    /// Two rays along +Z from the origin with no step between them: whatever was placed or changed between them, the
+    /// second sees. Each case builds its scene and returns the change; the distances are to the nearest face.
+    /// </summary>
+    public static TheoryData<string, Func<Action>, float, float> ChangesBetweenRays => new()
+    {
+        { "a static wall placed nearer", () => On(Wall(5), w => w.Position = new Vector3(0, 0, 2)), 4.5f, 1.5f },
+        { "a static wall made deeper", () => On(Wall(5), w => w.GetComponent<BoxCollider>()!.Size = new Vector3(1, 1, 3)), 4.5f, 3.5f },
+        { "a static wall scaled", () => On(Wall(5), w => w.LocalScale = new Vector3(1, 1, 3)), 4.5f, 3.5f },
+        { "a static collider's parent moved", () => On(Under(Wall(0), 8, body: false), p => p.Position = new Vector3(0, 0, 3)), 7.5f, 2.5f },
+        { "a kinematic body's parent moved", () => On(Under(PhysicsRig.Body("Crate", Vector3.Zero, kinematic: true), 8, body: false), p => p.Position = new Vector3(0, 0, 4)), 7.5f, 3.5f },
+        { "a body's child collider moved on it", () => On(Under(Wall(-2, "Hook"), 8, body: true), p => p.Children[0].LocalPosition = new Vector3(0, 0, -4)), 5.5f, 3.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenRays))]
+    public void A_second_ray_in_the_same_frame_sees_what_was_changed_since_the_first(string what, Func<Action> build, float first, float second)
+    {
+        using var rig = new PhysicsRig();
+        var change = build();
+        rig.Step(1);
+
+        Assert.True(PhysicsQuery.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f), what);
+        Assert.Equal(first, hit.Distance, 3);
+        Assert.True(PhysicsQuery.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f), what);
+        Assert.Equal(first, hit.Distance, 3);
+
+        change();
+        Assert.True(PhysicsQuery.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f), what);
+        Assert.Equal(second, hit.Distance, 3);
+    }
+
+    private static Action On(SceneObject o, Action<SceneObject> change) => () => change(o);
+
+    private static SceneObject Wall(float z, string name = "Wall") => PhysicsRig.Box(name, new Vector3(0, 0, z));
+
+    /// <summary>Puts <paramref name="child"/> (kept at its local place) under a new root at z; the root has a gravity-free body with a box of its own far behind when asked.</summary>
+    private static SceneObject Under(SceneObject child, float z, bool body)
+    {
+        var root = new SceneObject("Holder") { LocalPosition = new Vector3(0, 0, z) };
+        if (body)
+        {
+            var box = root.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0, 0, 4);
+            var rb = root.AddComponent<RigidBody>();
+            rb.UseGravity = false;
+        }
+
+        child.SetParent(root, keepWorld: false);
+        return root;
+    }
 }
