@@ -9,15 +9,23 @@ namespace HoverHome.Bench;
 /// flying script of a given length of game time (600 s unless told), run as its own process with
 /// <c>--headless --stats</c>, timed from before the process starts to its exit. Prints the whole process's real-time
 /// ratio (game seconds per wall second), the time to the first frame, the frame-time median, 99th percentile and
-/// slowest frame of the run, the bytes allocated after frame 30, and the slowest frames the executable names. Each
-/// scene runs <c>--runs</c> times (3 unless told), alternating, and the medians and spreads are printed.
+/// slowest frame of the run, the same for the steady stretch (the frames after the last one in which the JIT
+/// compiled anything, and from which frame it ran), the medians of the frames with a physics step and without, the
+/// bytes allocated after frame 30, and the slowest frames the executable names. Each scene runs <c>--runs</c> times
+/// (3 unless told), alternating, and the medians and spreads are printed. The delivery flight runs twice over: as it
+/// always has (it stops at the first tip, 49 s in, and the rest of the run is the paused tip screen) and closing
+/// the tips and refilling the battery as a player does, so that the whole run is play.
 /// Arguments: [--seconds N] [--runs N] [--scene NAME].
 /// </summary>
 public static class HeadlessBench
 {
+    /// <summary>The flight that closes the delivery's tips and refills its battery: the same scene, played throughout.</summary>
+    internal const string DeliveryPlayed = "GamePlayUpDateWorking+tips";
+
     private static readonly (string Scene, string Mode)[] Scenes =
     [
         ("GamePlayUpDateWorking", "delivery"),
+        (DeliveryPlayed, "delivery, tips closed"),
         ("GamePlay01", "room cleaning"),
         ("CombatDrone", "combat"),
         ("FreeFlight", "free flight"),
@@ -70,33 +78,51 @@ public static class HeadlessBench
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine($"headless bench: {seconds} s of game time a run flown from a script, {runs} alternating runs a scene, {Environment.ProcessorCount} cores, load {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine("scene                    x real time (runs)            first frame ms   median ms   p99 ms  p99/med  max/med  alloc after 30");
+        Console.WriteLine("scene                        x real time (runs)            first frame ms   median ms   p99 ms  p99/med  max/med  alloc after 30");
         foreach (var (scene, mode) in scenes)
         {
             var list = results[scene];
             var ratios = list.Select(x => x.RealTimeRatio).ToList();
             Console.WriteLine(string.Create(inv,
-                $"{mode,-14}{Middle(ratios),8:0}x ({string.Join(", ", ratios.Select(x => x.ToString("0", inv))),-22}) {Middle(list.Select(x => x.Stat("first_frame_ms")).ToList()),12:0} {Middle(list.Select(x => x.Stat("median_ms")).ToList()),11:0.000} {Middle(list.Select(x => x.Stat("p99_ms")).ToList()),8:0.000} {Middle(list.Select(x => x.Stat("p99_ms") / x.Stat("median_ms")).ToList()),8:0.00} {Middle(list.Select(x => x.Stat("max_ms") / x.Stat("median_ms")).ToList()),8:0.0} {list.Max(x => x.Stat("alloc_bytes")),15:0}"));
+                $"{mode,-22}{Middle(ratios),6:0}x ({string.Join(", ", ratios.Select(x => x.ToString("0", inv))),-22}) {Middle(list.Select(x => x.Stat("first_frame_ms")).ToList()),12:0} {Middle(list.Select(x => x.Stat("median_ms")).ToList()),11:0.000} {Middle(list.Select(x => x.Stat("p99_ms")).ToList()),8:0.000} {Middle(list.Select(x => x.Stat("p99_ms") / x.Stat("median_ms")).ToList()),8:0.00} {Middle(list.Select(x => x.Stat("max_ms") / x.Stat("median_ms")).ToList()),8:0.0} {list.Max(x => x.Stat("alloc_bytes")),15:0}"));
+        }
+
+        // Where the tail comes from: the frames while the JIT still compiles (after frame 30) against the steady
+        // stretch after it, and the two kinds of frame (with a physics step and without).
+        Console.WriteLine();
+        Console.WriteLine("scene                 compiled after 30  steady from frame  steady p99/med  steady max/med  median step ms  median no step ms");
+        foreach (var (scene, mode) in scenes)
+        {
+            var list = results[scene];
+            Console.WriteLine(string.Create(inv,
+                $"{mode,-22}{Middle(list.Select(x => x.Stat("jit_after_30")).ToList()),17:0} {Middle(list.Select(x => x.Stat("settled_from")).ToList()),18:0} {Middle(list.Select(x => x.Stat("settled_p99_ms") / x.Stat("median_ms")).ToList()),15:0.00} {Middle(list.Select(x => x.Stat("settled_max_ms") / x.Stat("median_ms")).ToList()),15:0.0} {Middle(list.Select(x => x.Stat("median_step_ms")).ToList()),15:0.000} {Middle(list.Select(x => x.Stat("median_nostep_ms")).ToList()),18:0.000}"));
         }
 
         Console.WriteLine();
         Console.WriteLine("slowest frames of the last run of each scene (as --stats names them):");
         foreach (var (scene, mode) in scenes)
         {
-            foreach (var line in results[scene][^1].Slow) Console.WriteLine($"  {mode,-14}{line}");
+            foreach (var line in results[scene][^1].Slow) Console.WriteLine($"  {mode,-22}{line}");
         }
 
         return 0;
     }
 
-    /// <summary>A script that flies about the scene for <paramref name="seconds"/> of game time, on keys only.</summary>
+    /// <summary>
+    /// A script that flies about the scene for <paramref name="seconds"/> of game time, on keys only
+    /// (<see cref="DeliveryPlayed"/>: the delivery flight closing tips and refilling).
+    /// </summary>
     internal static string FlyingScript(string scene, int seconds)
     {
         var s = new StringBuilder();
+        const string deliveryRound = "key W down\nwait 5\nkey W up\nkey Right down\nwait 1.2\nkey Right up\nkey W down\nwait 3\nkey Q down\nwait 1\nkey Q up\nkey W up\nkey Left down\nwait 0.8\nkey Left up\nkey E down\nwait 1\nkey E up\nkey S down\nwait 1.5\nkey S up\n";
         var round = scene switch
         {
             // Climb, fly ahead into the furniture, turn, sink and back off.
-            "GamePlayUpDateWorking" => "key W down\nwait 5\nkey W up\nkey Right down\nwait 1.2\nkey Right up\nkey W down\nwait 3\nkey Q down\nwait 1\nkey Q up\nkey W up\nkey Left down\nwait 0.8\nkey Left up\nkey E down\nwait 1\nkey E up\nkey S down\nwait 1.5\nkey S up\n",
+            "GamePlayUpDateWorking" => deliveryRound,
+            // The same, then Enter (the tip's Got it, or Try again when the level was lost) and B (refill) as a
+            // player would, so the level never stays paused.
+            DeliveryPlayed => deliveryRound + "key Enter tap\nkey B tap\n",
             // Through the rooms, turning, throwing now and then.
             "GamePlay01" => "key W down\nwait 5\nkey W up\nkey Right down\nwait 1\nkey Right up\nkey W down\nwait 3\nkey W up\nkey Space tap\nkey Left down\nwait 0.8\nkey Left up\nkey S down\nwait 1.5\nkey S up\n",
             // Every weapon fired while climbing, diving and turning.
@@ -106,8 +132,9 @@ public static class HeadlessBench
             _ => throw new ArgumentException($"no flying script for {scene}"),
         };
         var roundSeconds = round.Split('\n').Where(l => l.StartsWith("wait ", StringComparison.Ordinal)).Sum(l => double.Parse(l[5..], CultureInfo.InvariantCulture));
-        if (scene == "GamePlayUpDateWorking") s.AppendLine("pref set LevelSelection int 0");
-        s.AppendLine($"scene {scene}");
+        var sceneName = scene == DeliveryPlayed ? "GamePlayUpDateWorking" : scene;
+        if (sceneName == "GamePlayUpDateWorking") s.AppendLine("pref set LevelSelection int 0");
+        s.AppendLine($"scene {sceneName}");
         s.AppendLine("wait 1");
         for (var t = 1.0; t < seconds; t += roundSeconds) s.Append(round);
         return s.ToString();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 
 namespace HoverHome.Desktop.App;
 
@@ -8,8 +9,12 @@ namespace HoverHome.Desktop.App;
 /// draw calls and culled renderers, managed bytes allocated on the frame thread and garbage collections. The run's
 /// percentiles come from a fixed-size summary and the overlay reads the last 120 frames, so any length of run keeps
 /// the same memory. The first frames (warm-up: loading, first texture uploads, JIT) are left out of the allocation
-/// figure and of the slowest frames, which are kept with what ran in them (physics steps, collections, a scene load)
-/// so a run's tail can be traced to its cause.
+/// figure and of the slowest frames, which are kept with what ran in them (physics steps, collections, a scene load,
+/// methods compiled) so a run's tail can be traced to its cause. Frames with and without a physics step are also
+/// summed apart (at 60 frames a second and 50 steps one frame in six has none, and is much shorter), and the frames
+/// after the last one in which the JIT compiled anything are summed apart too: a plain build runs its first seconds
+/// of play in quickly compiled code until the runtime has compiled the hot methods again, optimised, on a thread of
+/// its own, which is the tail of a short run; what follows is the steady frame.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -26,6 +31,13 @@ internal sealed class FrameStats
     private readonly FrameTimeHistogram _run = new();
     private readonly SlowFrame[] _slowest = new SlowFrame[SlowestKept];
     private readonly int[] _gcAtFrameStart = new int[3];
+    private readonly FrameTimeHistogram _withStep = new();
+    private readonly FrameTimeHistogram _withoutStep = new();
+    private readonly FrameTimeHistogram _settled = new();
+    private float _settledMax;
+    private long _jitHereAtFrameStart;
+    private long _jitAllAtFrameStart;
+    private long _jitAfterWarmUp;
     private int _slowCount;
     private long _frameStart;
     private long _bytesAfterWarmUp;
@@ -50,6 +62,8 @@ internal sealed class FrameStats
     public void BeginFrame()
     {
         for (var g = 0; g < 3; g++) _gcAtFrameStart[g] = GC.CollectionCount(g);
+        _jitHereAtFrameStart = JitInfo.GetCompiledMethodCount(currentThread: true);
+        _jitAllAtFrameStart = JitInfo.GetCompiledMethodCount(currentThread: false);
         _frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -60,29 +74,65 @@ internal sealed class FrameStats
     public void EndFrame(int drawCalls = 0, int culled = 0, int physicsSteps = 0, string? loadedScene = null)
     {
         var ms = (float)Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        var jitHere = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - _jitHereAtFrameStart);
+        var jitAll = (int)(JitInfo.GetCompiledMethodCount(currentThread: false) - _jitAllAtFrameStart);
         if (Frames == 0) FirstFrameMilliseconds = SinceProcessStart();
         var gcs = 0;
         for (var g = 0; g < 3; g++) gcs |= Math.Min(GC.CollectionCount(g) - _gcAtFrameStart[g], 255) << (8 * g);
-        Record(ms, drawCalls, culled, physicsSteps, gcs, loadedScene);
+        Record(ms, drawCalls, culled, physicsSteps, gcs, loadedScene, jitHere, Math.Max(0, jitAll - jitHere));
     }
 
     /// <summary>
     /// Counts a frame of a known length (what <see cref="EndFrame"/> does with the measured one); <paramref name="collections"/>
-    /// holds the collections of generations 0, 1 and 2 made during it, a byte each.
+    /// holds the collections of generations 0, 1 and 2 made during it, a byte each; <paramref name="jitted"/> and
+    /// <paramref name="jittedElsewhere"/> the methods compiled during it on the frame thread and on other threads.
     /// </summary>
-    internal void Record(float ms, int drawCalls = 0, int culled = 0, int physicsSteps = 0, int collections = 0, string? loadedScene = null)
+    internal void Record(float ms, int drawCalls = 0, int culled = 0, int physicsSteps = 0, int collections = 0, string? loadedScene = null, int jitted = 0, int jittedElsewhere = 0)
     {
         LastMilliseconds = ms;
         _recent[Frames % Recent] = ms;
         _run.Add(ms);
+        (physicsSteps > 0 ? _withStep : _withoutStep).Add(ms);
         _drawCalls += drawCalls;
         _culled += culled;
         Frames++;
         if (Frames == WarmUpFrames) EmptyAllocationBlock();
         _bytesNow = GC.GetAllocatedBytesForCurrentThread();
         if (Frames == WarmUpFrames) _bytesAfterWarmUp = _bytesNow;
-        if (Frames > WarmUpFrames) KeepIfSlow(new SlowFrame(Frames, ms, physicsSteps, collections, loadedScene));
+        if (Frames <= WarmUpFrames) return;
+        KeepIfSlow(new SlowFrame(Frames, ms, physicsSteps, collections, loadedScene, jitted, jittedElsewhere));
+        if (jitted + jittedElsewhere > 0)
+        {
+            // Code changed under this frame: the steady stretch starts after it.
+            _jitAfterWarmUp += jitted + jittedElsewhere;
+            _settled.Clear();
+            _settledMax = 0;
+            SettledFrom = Frames + 1;
+        }
+        else
+        {
+            _settled.Add(ms);
+            _settledMax = Math.Max(_settledMax, ms);
+        }
     }
+
+    /// <summary>
+    /// The first frame of the run's steady stretch: the frames after the warm-up and after the last one in which any
+    /// thread compiled a method.
+    /// </summary>
+    public int SettledFrom { get; private set; } = WarmUpFrames + 1;
+
+    /// <summary>Methods compiled on any thread during the frames after the warm-up.</summary>
+    public long JittedAfterWarmUp => _jitAfterWarmUp;
+
+    /// <summary>A frame-time percentile (0..100) of the steady stretch (<see cref="SettledFrom"/> on), milliseconds.</summary>
+    public double SettledPercentile(double percent) => _settled.Percentile(percent);
+
+    /// <summary>The slowest frame of the steady stretch, milliseconds (0 when it is empty).</summary>
+    public float SettledMaxMilliseconds => _settledMax;
+
+    /// <summary>The median frame time of the frames that ran at least one physics step (<paramref name="withStep"/>) or none, milliseconds.</summary>
+    public double MedianOf(bool withStep) => (withStep ? _withStep : _withoutStep).Percentile(50);
 
     // The thread's allocation counter includes the unused rest of the block it allocates from. A background
     // collection (any thread's allocations may start one, loading's often do) drops that rest at the end of its
@@ -150,15 +200,18 @@ internal sealed class FrameStats
 
     /// <summary>
     /// The --stats line: <c>STATS frames=N median_ms=M p99_ms=P max_ms=X bytes_per_frame=B alloc_bytes=T gc0=A gc1=B
-    /// gc2=C first_frame_ms=F draw_calls=D culled=C</c> (the last two per frame on average; max_ms the slowest frame
-    /// after the warm-up).
+    /// gc2=C first_frame_ms=F draw_calls=D culled=C median_step_ms=S median_nostep_ms=N jit_after_30=J settled_from=F
+    /// settled_p99_ms=P settled_max_ms=X</c> (draw calls and culled per frame on average; max_ms the slowest frame
+    /// after the warm-up; the medians of the frames with a physics step and without; the methods compiled after the
+    /// warm-up; the steady stretch after the last frame that compiled any, its p99 and slowest frame).
     /// </summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"STATS frames={Frames} median_ms={Percentile(50):0.###} p99_ms={Percentile(99):0.###} max_ms={MaxMilliseconds:0.###} bytes_per_frame={BytesPerFrame:0.#} alloc_bytes={AllocatedAfterWarmUp} gc0={Collections(0)} gc1={Collections(1)} gc2={Collections(2)} first_frame_ms={FirstFrameMilliseconds:0.#} draw_calls={DrawCallsPerFrame:0.#} culled={CulledPerFrame:0.#}");
+        $"STATS frames={Frames} median_ms={Percentile(50):0.###} p99_ms={Percentile(99):0.###} max_ms={MaxMilliseconds:0.###} bytes_per_frame={BytesPerFrame:0.#} alloc_bytes={AllocatedAfterWarmUp} gc0={Collections(0)} gc1={Collections(1)} gc2={Collections(2)} first_frame_ms={FirstFrameMilliseconds:0.#} draw_calls={DrawCallsPerFrame:0.#} culled={CulledPerFrame:0.#} median_step_ms={MedianOf(true):0.###} median_nostep_ms={MedianOf(false):0.###} jit_after_30={JittedAfterWarmUp} settled_from={SettledFrom} settled_p99_ms={SettledPercentile(99):0.###} settled_max_ms={SettledMaxMilliseconds:0.###}");
 
     /// <summary>
-    /// One line per kept slow frame, slowest first: <c>SLOW frame=N ms=M physics_steps=P gc0=A gc1=B gc2=C</c>, and
-    /// <c>loaded=SCENE</c> when the frame loaded a scene.
+    /// One line per kept slow frame, slowest first: <c>SLOW frame=N ms=M physics_steps=P gc0=A gc1=B gc2=C jit=J
+    /// jit_bg=K</c> (methods compiled on the frame thread, and on other threads, during it), and <c>loaded=SCENE</c>
+    /// when the frame loaded a scene.
     /// </summary>
     public IEnumerable<string> SlowestLines()
     {
@@ -166,7 +219,7 @@ internal sealed class FrameStats
         {
             var f = _slowest[i];
             var line = string.Create(CultureInfo.InvariantCulture,
-                $"SLOW frame={f.Frame} ms={f.Milliseconds:0.###} physics_steps={f.PhysicsSteps} gc0={f.Collections & 0xff} gc1={(f.Collections >> 8) & 0xff} gc2={(f.Collections >> 16) & 0xff}");
+                $"SLOW frame={f.Frame} ms={f.Milliseconds:0.###} physics_steps={f.PhysicsSteps} gc0={f.Collections & 0xff} gc1={(f.Collections >> 8) & 0xff} gc2={(f.Collections >> 16) & 0xff} jit={f.Jitted} jit_bg={f.JittedElsewhere}");
             yield return f.LoadedScene is null ? line : line + " loaded=" + f.LoadedScene;
         }
     }

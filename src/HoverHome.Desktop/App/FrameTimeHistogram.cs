@@ -24,6 +24,13 @@ internal sealed class FrameTimeHistogram
         Count++;
     }
 
+    /// <summary>Forgets every frame time added (keeps the memory).</summary>
+    public void Clear()
+    {
+        Array.Clear(_counts);
+        Count = 0;
+    }
+
     /// <summary>The frame time below which <paramref name="percent"/> % of the frames fall (nearest rank), milliseconds; 0 when empty.</summary>
     public double Percentile(double percent)
     {

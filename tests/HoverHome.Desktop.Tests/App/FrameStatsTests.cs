@@ -103,34 +103,73 @@ public class FrameStatsTests
         for (var i = 0; i < 29; i++) stats.Record(1f);
         Assert.Contains(" max_ms=0 ", stats.Summary());
 
-        // Frames 31 to 100, seven of them slow: (frame, ms, physics steps, collections a byte a generation, scene loaded)
-        (int Frame, float Ms, int Steps, int Gcs, string? Scene)[] slow =
+        // Frames 31 to 100, seven of them slow: (frame, ms, physics steps, collections a byte a generation, scene
+        // loaded, methods compiled on the frame thread, methods compiled elsewhere)
+        (int Frame, float Ms, int Steps, int Gcs, string? Scene, int Jit, int JitBg)[] slow =
         [
-            (35, 3f, 1, 0, null),
-            (40, 9f, 2, 0x000001, null),
-            (52, 2f, 0, 0, null),
-            (60, 6.5f, 0, 0x010101, "CombatDrone"),
-            (71, 4f, 5, 0, null),
-            (80, 6.5f, 1, 0, null),
-            (99, 2.5f, 1, 0, null),
+            (35, 3f, 1, 0, null, 0, 12),
+            (40, 9f, 2, 0x000001, null, 40, 0),
+            (52, 2f, 0, 0, null, 0, 0),
+            (60, 6.5f, 0, 0x010101, "CombatDrone", 3, 1),
+            (71, 4f, 5, 0, null, 0, 0),
+            (80, 6.5f, 1, 0, null, 0, 0),
+            (99, 2.5f, 1, 0, null, 0, 0),
         ];
         for (var frame = 31; frame <= 100; frame++)
         {
             var s = slow.FirstOrDefault(x => x.Frame == frame);
             if (s.Frame == 0) stats.Record(1f, physicsSteps: 1);
-            else stats.Record(s.Ms, physicsSteps: s.Steps, collections: s.Gcs, loadedScene: s.Scene);
+            else stats.Record(s.Ms, physicsSteps: s.Steps, collections: s.Gcs, loadedScene: s.Scene, jitted: s.Jit, jittedElsewhere: s.JitBg);
         }
 
         // The five slowest, slowest first; of two equal ones the earlier stays first.
         Assert.Equal(
             [
-                "SLOW frame=40 ms=9 physics_steps=2 gc0=1 gc1=0 gc2=0",
-                "SLOW frame=60 ms=6.5 physics_steps=0 gc0=1 gc1=1 gc2=1 loaded=CombatDrone",
-                "SLOW frame=80 ms=6.5 physics_steps=1 gc0=0 gc1=0 gc2=0",
-                "SLOW frame=71 ms=4 physics_steps=5 gc0=0 gc1=0 gc2=0",
-                "SLOW frame=35 ms=3 physics_steps=1 gc0=0 gc1=0 gc2=0",
+                "SLOW frame=40 ms=9 physics_steps=2 gc0=1 gc1=0 gc2=0 jit=40 jit_bg=0",
+                "SLOW frame=60 ms=6.5 physics_steps=0 gc0=1 gc1=1 gc2=1 jit=3 jit_bg=1 loaded=CombatDrone",
+                "SLOW frame=80 ms=6.5 physics_steps=1 gc0=0 gc1=0 gc2=0 jit=0 jit_bg=0",
+                "SLOW frame=71 ms=4 physics_steps=5 gc0=0 gc1=0 gc2=0 jit=0 jit_bg=0",
+                "SLOW frame=35 ms=3 physics_steps=1 gc0=0 gc1=0 gc2=0 jit=0 jit_bg=12",
             ],
             stats.SlowestLines());
         Assert.Contains(" max_ms=9 ", stats.Summary());
+    }
+
+    [Fact]
+    public void The_steady_stretch_starts_after_the_last_frame_that_compiled_code_and_steps_are_summed_apart()
+    {
+        // (frames, ms, physics steps, methods compiled on the frame thread, elsewhere), in order.
+        (int Count, float Ms, int Steps, int Jit, int JitBg)[] run =
+        [
+            (29, 1f, 1, 0, 0),
+            (1, 50f, 1, 200, 9), // frame 30, the last of the warm-up: not counted
+            (20, 4f, 1, 0, 0), // frames 31-50: quickly compiled code
+            (1, 4f, 1, 0, 5), // frame 51: the runtime compiles hot methods again on its own thread
+            (1, 3f, 0, 1, 0), // frame 52: a path run for the first time
+            (40, 2f, 1, 0, 0), // frames 53-92: the steady frame
+            (8, 1f, 0, 0, 0), // frames 93-100: no physics step
+        ];
+        var stats = new FrameStats();
+        foreach (var (count, ms, steps, jit, jitBg) in run)
+        {
+            for (var i = 0; i < count; i++) stats.Record(ms, physicsSteps: steps, jitted: jit, jittedElsewhere: jitBg);
+        }
+
+        Assert.Equal(53, stats.SettledFrom);
+        Assert.Equal(6, stats.JittedAfterWarmUp);
+        Assert.Equal(2, stats.SettledPercentile(99), 0.02);
+        Assert.Equal(2f, stats.SettledMaxMilliseconds);
+        Assert.Equal(4, stats.Percentile(99), 0.04);
+        Assert.Equal(2, stats.MedianOf(withStep: true), 0.02);
+        Assert.Equal(1, stats.MedianOf(withStep: false), 0.01);
+        Assert.Contains(" median_step_ms=2 median_nostep_ms=", stats.Summary());
+        Assert.EndsWith(" jit_after_30=6 settled_from=53 settled_p99_ms=2 settled_max_ms=2", stats.Summary());
+
+        // Nothing compiled after the warm-up: the whole run after it is steady.
+        var quiet = new FrameStats();
+        for (var i = 0; i < 40; i++) quiet.Record(i < 30 ? 9f : 1f, jitted: i < 30 ? 3 : 0);
+        Assert.Equal(31, quiet.SettledFrom);
+        Assert.Equal(0, quiet.JittedAfterWarmUp);
+        Assert.Equal(1f, quiet.SettledMaxMilliseconds);
     }
 }
