@@ -307,8 +307,9 @@ internal static class DesktopApp
                 var dt = fixedTime ? FixedFrameTime : real;
                 runtime.RunFrame(dt);
                 host.EndFrame();
-                var queue = world.Queue;
-                stats.EndFrame(queue.Batches.Length, queue.Culled, runtime.LastFramePhysicsSteps, runtime.ScenesLoaded != loadsBefore ? runtime.CurrentSceneName : null);
+                // What the window composed and drew; a headless frame composes no 3D view and counts none.
+                var queue = world.ComposedQueue;
+                stats.EndFrame(queue?.Batches.Length ?? 0, queue?.Culled ?? 0, runtime.LastFramePhysicsSteps, runtime.ScenesLoaded != loadsBefore ? runtime.CurrentSceneName : null);
                 runner?.AfterFrame();
                 frames++;
                 seconds += dt;

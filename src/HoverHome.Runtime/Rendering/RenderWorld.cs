@@ -8,8 +8,9 @@ namespace HoverHome.Runtime.Rendering;
 /// <summary>
 /// The drawing module of a runtime (order 600): registers the loaders for pictures, materials and clips when it is
 /// attached, and keeps the live renderers, cameras and lights that a renderer draws each frame. Components join and
-/// leave these lists as they become enabled and active, so drawing never searches the scene. At the frame's 3D step
-/// it builds the <see cref="Queue"/> that the window draws (culled, grouped and ordered; docs/rendering.md).
+/// leave these lists as they become enabled and active, so drawing never searches the scene. The <see cref="Queue"/>
+/// that the window draws (culled, grouped and ordered; docs/rendering.md) is composed when something reads it after
+/// the frame's 3D step: the window every frame it draws the view, a headless run only when a test or a screenshot asks.
 /// </summary>
 public sealed class RenderWorld : IRuntimeModule
 {
@@ -17,11 +18,27 @@ public sealed class RenderWorld : IRuntimeModule
     private readonly List<Camera> _cameras = [];
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<AmbientLight> _ambients = [];
+    private readonly RenderQueue _queue = new();
     private GameRuntime? _runtime;
     private int _made;
+    private bool _queueDue;
 
-    /// <summary>What the 3D view draws: built at each frame's 3D step from the live camera, for the screen's proportions.</summary>
-    public RenderQueue Queue { get; } = new();
+    /// <summary>
+    /// What the 3D view draws, from the live camera for the screen's proportions. The first read after a frame's 3D
+    /// step composes it from the scene as it stands then (a headless run draws nothing, so it composes nothing unless
+    /// asked); later reads in the frame return the same queue.
+    /// </summary>
+    public RenderQueue Queue
+    {
+        get
+        {
+            if (_queueDue) BuildQueue();
+            return _queue;
+        }
+    }
+
+    /// <summary>The queue if it was composed since the last 3D step (the window drew it, or something read it), else null.</summary>
+    public RenderQueue? ComposedQueue => _queueDue ? null : _queue;
 
     /// <summary>The view's comfort settings (off until a host sets them), for whatever camera is live.</summary>
     public ViewComfort Comfort { get; } = new();
@@ -88,24 +105,26 @@ public sealed class RenderWorld : IRuntimeModule
             }
         }
 
-        Queue.Reserve(count);
+        _queue.Reserve(count);
     }
 
-    /// <inheritdoc />
-    public void Draw3D() => BuildQueue();
+    /// <summary>The frame's 3D step: the queue of the last frame is out of date; the next read of <see cref="Queue"/> composes it.</summary>
+    public void Draw3D() => _queueDue = true;
 
-    /// <summary>Builds <see cref="Queue"/> for the current state (the 3D step does this every frame).</summary>
+    /// <summary>Composes <see cref="Queue"/> for the state now (a read after the 3D step does this once a frame).</summary>
     public void BuildQueue()
     {
+        _queueDue = false;
         var screen = _runtime?.GetService<IScreen>();
         var aspect = screen is null ? FixedScreen.ReferenceWidth / (float)FixedScreen.ReferenceHeight : screen.Width / (float)Math.Max(1, screen.Height);
-        Queue.Build(_renderers, LiveCamera, aspect, Comfort);
+        _queue.Build(_renderers, LiveCamera, aspect, Comfort);
     }
 
     /// <inheritdoc />
     public void Detach()
     {
-        Queue.Clear();
+        _queueDue = false;
+        _queue.Clear();
         _runtime = null;
     }
 
@@ -117,7 +136,7 @@ public sealed class RenderWorld : IRuntimeModule
     {
         _made++;
         if (_renderers.Capacity < _made) _renderers.Capacity = (int)BitOperations.RoundUpToPowerOf2((uint)_made);
-        Queue.Reserve(_made);
+        _queue.Reserve(_made);
     }
 
     /// <summary>Counts a renderer gone for good.</summary>
