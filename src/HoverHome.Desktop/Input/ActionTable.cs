@@ -28,6 +28,8 @@ internal sealed class ActionTable
     private readonly SceneSet _backScenes;
     private readonly Dictionary<string, HelpLine[]> _help = new(StringComparer.Ordinal);
     private InputBinding[] _rows = [];
+    private IPreferenceStore? _readFrom;
+    private long _readVersion = -1;
 
     private ActionTable()
     {
@@ -93,9 +95,16 @@ internal sealed class ActionTable
     /// <summary>The mode an action belongs to.</summary>
     public ActionMode ModeOf(InputAction action) => _modeOf[IndexOf(action)];
 
-    /// <summary>Reads the saved bindings again; cheap when none changed (no allocation).</summary>
+    /// <summary>
+    /// Reads the saved bindings again; cheap when none changed (no allocation), and nothing at all while the store
+    /// says nothing in it changed since the last read (the input sampling calls this every frame).
+    /// </summary>
     public void Refresh(IPreferenceStore prefs)
     {
+        var version = prefs.Version;
+        if (version >= 0 && ReferenceEquals(prefs, _readFrom) && version == _readVersion) return;
+        _readFrom = prefs;
+        _readVersion = version;
         var changed = false;
         for (var i = 0; i < _actions.Length; i++)
         {

@@ -152,6 +152,15 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         lock (_gate) return _map.HasKey(key);
     }
 
+    /// <inheritdoc />
+    public long Version
+    {
+        get
+        {
+            lock (_gate) return _map.Version;
+        }
+    }
+
     public void SetInt(string key, int value)
     {
         if (key is null) return;

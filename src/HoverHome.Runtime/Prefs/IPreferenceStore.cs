@@ -24,6 +24,12 @@ public interface IPreferenceStore
     /// <summary>Removes a key, so that reads of it give their default again (a player's setting put back).</summary>
     void DeleteKey(string key);
 
+    /// <summary>
+    /// Grows whenever a value changes (set to another value, deleted) or the values are read in again, so a reader that
+    /// keeps what it read (the key table) knows when to read again; -1 when the store does not count (read every time).
+    /// </summary>
+    long Version => -1;
+
     /// <summary>Writes pending changes to durable storage now (a no-op for a store in memory).</summary>
     void Flush();
 

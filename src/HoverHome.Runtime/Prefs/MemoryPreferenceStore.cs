@@ -51,6 +51,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => key is not null && _map.HasKey(key);
 
+    /// <inheritdoc />
+    public long Version => _map.Version;
+
     public void DeleteKey(string key)
     {
         if (key is not null) _map.Remove(key);

@@ -79,6 +79,43 @@ public sealed class PreferenceStoreContractTests
         }
     }
 
+    // What a reader that keeps what it read (the key table, every frame) must see as a change, and what not.
+    private static readonly (string What, Action<IPreferenceStore> Act, bool Grows)[] VersionSteps =
+    [
+        ("an int written", s => s.SetInt("desktop.bind.delivery.drop", 1), true),
+        ("reads", s => _ = (s.GetInt("desktop.bind.delivery.drop"), s.HasKey("x"), s.GetString("y"), s.Snapshot()), false),
+        ("a float written", s => s.SetFloat("volume", 0.5f), true),
+        ("a text written", s => s.SetString("desktop.bind.delivery.drop", "K"), true),
+        ("the same text again", s => s.SetString("desktop.bind.delivery.drop", "K"), false),
+        ("a key deleted", s => s.DeleteKey("desktop.bind.delivery.drop"), true),
+        ("an absent key deleted", s => s.DeleteKey("desktop.bind.delivery.drop"), false),
+        ("saved", s => s.Flush(), false),
+    ];
+
+    [Theory]
+    [InlineData(StoreKind.Memory)]
+    [InlineData(StoreKind.File)]
+    public void The_version_grows_with_every_change_and_not_with_reads_or_rewrites(StoreKind kind)
+    {
+        using var folder = new TempDataFolder();
+        var file = kind == StoreKind.File ? new FilePreferenceStore(folder.Path) : null;
+        var store = file ?? (IPreferenceStore)new MemoryPreferenceStore();
+        try
+        {
+            foreach (var (what, act, grows) in VersionSteps)
+            {
+                var before = store.Version;
+                act(store);
+                Assert.True(before >= 0, what);
+                Assert.True(grows == store.Version > before, $"{what}: version {before} -> {store.Version}");
+            }
+        }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
     [Fact]
     public void Snapshot_lists_each_kind_sorted_and_a_memory_store_copies_it()
     {
