@@ -22,6 +22,7 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
     private readonly SceneRenderer _scene;
     private readonly DrawListPainter _painter;
     private readonly DeskComfort _comfort;
+    private readonly FrameStats _stats;
     private GameRuntime? _runtime;
 
     // Whether the 3D view was asked for this frame, and whether it was drawn (not covered by the draw list).
@@ -32,6 +33,7 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
     public DesktopRenderer(FrameStats stats, DeskComfort comfort, string? ttfPath)
     {
         _comfort = comfort;
+        _stats = stats;
         _fonts = new FontSet(ttfPath);
         Text = new TextPainter(_fonts);
         _scene = new SceneRenderer(_textures);
@@ -74,6 +76,7 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
+        Text.BeginFrame();
         var list = _runtime?.GetService<DrawList>();
         var cover = list is null ? -1 : _painter.Cover(list, w, h);
         _sceneDrawn = _sceneWanted && cover < 0 && _runtime is not null;
@@ -88,6 +91,7 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
         if (list is not null) _painter.Paint(list, Math.Max(0, cover));
         if (_comfort.Arrow is { } arrow) DrawArrow(arrow, MathF.Min(w, h));
         if (_comfort.HelpVisible && _runtime is not null) _comfort.HelpPages = Help.Draw(ActionTable.For(_runtime), _runtime.CurrentSceneName ?? "", w, h, _comfort.HelpPage);
+        _stats.TextLayouts = Text.Layouts;
         if (_comfort.StatsVisible) Stats.Draw(w, h, _sceneDrawn ? _scene.DrawCalls : 0, _sceneDrawn ? _scene.Culled : 0, _painter.Painted, _textures.Count);
         if (_comfort.Controls.IsOpen) Controls.Draw(_comfort.Controls, w, h);
     }

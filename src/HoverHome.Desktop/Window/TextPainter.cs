@@ -9,19 +9,58 @@ namespace HoverHome.Desktop.Window;
 /// <summary>
 /// Lays text out in a rectangle (alignment, line breaks, word wrap at the width) and draws it glyph by glyph from the
 /// font's cached glyph texture. Works on character spans, so texts that change every frame allocate nothing.
+/// A text is laid out once: the glyph quads of a frame's texts are kept (calls counted from <see cref="BeginFrame"/>),
+/// and the same call with the same characters, rectangle, size, alignment and wrap in the next frame takes them over
+/// without measuring. Glyphs are found through the face's table, not by raylib's search of the font.
 /// </summary>
-internal sealed class TextPainter(FontSet fonts)
+internal sealed unsafe class TextPainter(FontSet fonts)
 {
+    // A frame's texts and glyph quads, and the last frame's: room for a few thousand glyphs a frame is made once,
+    // so texts that come and go in play allocate nothing.
+    private const int GlyphRoom = 4096;
+    private const int TextRoom = 256;
+
     private Line[] _lines = new Line[16];
+    private Frame _now = new(GlyphRoom, TextRoom);
+    private Frame _last = new(GlyphRoom, TextRoom);
 
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;
+
+    /// <summary>Texts laid out (measured and placed) since the painter was made: a text shown unchanged frame after frame counts once.</summary>
+    public long Layouts { get; private set; }
+
+    /// <summary>Starts a frame's texts: the last frame's become what the next calls are compared with.</summary>
+    public void BeginFrame()
+    {
+        (_now, _last) = (_last, _now);
+        _now.Clear();
+    }
 
     /// <summary>Draws text in a rectangle.</summary>
     public void Draw(ReadOnlySpan<char> text, Rect rect, float size, Color color, TextAlign align, bool wrap)
     {
         if (text.IsEmpty || size <= 0.5f || color.A <= 0f) return;
         var face = fonts.For(size);
+
+        // A painter drawn without BeginFrame starts over rather than keep growing.
+        if (_now.TextCount >= TextRoom * 16) BeginFrame();
+        var call = _now.TextCount;
+        var start = _now.QuadCount;
+        if (_last.Holds(call, text, rect, size, align, wrap, face)) _now.TakeQuads(_last, call);
+        else Lay(text, rect, size, align, wrap, face);
+        _now.AddText(text, rect, size, align, wrap, face, start);
+
+        var tint = RaylibColors.From(color);
+        var texture = face.Font.Texture;
+        var quads = _now.Quads;
+        for (var i = start; i < _now.QuadCount; i++) Raylib.DrawTexturePro(texture, quads[i].Source, quads[i].Dest, Vector2.Zero, 0f, tint);
+    }
+
+    // Measures and places a text's glyphs: each quad as raylib's DrawTextCodepoint would place it at the pen.
+    private void Lay(ReadOnlySpan<char> text, Rect rect, float size, TextAlign align, bool wrap, FontSet.Face face)
+    {
+        Layouts++;
         var count = Layout(text, face, size, wrap ? rect.Width : float.PositiveInfinity);
         var lineHeight = size * LineSpacing;
         var total = ((count - 1) * lineHeight) + size;
@@ -31,7 +70,10 @@ internal sealed class TextPainter(FontSet fonts)
             TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => rect.Bottom - total,
             _ => rect.Y + ((rect.Height - total) * 0.5f),
         };
-        var tint = RaylibColors.From(color);
+        var font = face.Font;
+        var scale = size / font.BaseSize;
+        var padding = (float)font.GlyphPadding;
+        _now.Reserve(text.Length);
         for (var li = 0; li < count; li++)
         {
             var line = _lines[li];
@@ -45,7 +87,20 @@ internal sealed class TextPainter(FontSet fonts)
             for (var i = line.Start; i < line.End; i++)
             {
                 var ch = text[i];
-                if (ch != ' ' && ch != '\t') Raylib.DrawTextCodepoint(face.Font, ch, pen, size, tint);
+                if (ch != ' ' && ch != '\t')
+                {
+                    var index = face.Index(ch);
+                    var glyph = font.Glyphs[index];
+                    var r = font.Recs[index];
+                    var dest = new Rectangle(
+                        pen.X + (glyph.OffsetX * scale) - (padding * scale),
+                        pen.Y + (glyph.OffsetY * scale) - (padding * scale),
+                        (r.Width + (2.0f * padding)) * scale,
+                        (r.Height + (2.0f * padding)) * scale);
+                    var source = new Rectangle(r.X - padding, r.Y - padding, r.Width + (2.0f * padding), r.Height + (2.0f * padding));
+                    _now.Quads[_now.QuadCount++] = new Quad(source, dest);
+                }
+
                 pen.X += face.Advance(ch, size);
             }
         }
@@ -137,4 +192,62 @@ internal sealed class TextPainter(FontSet fonts)
     }
 
     private readonly record struct Line(int Start, int End, float Width);
+
+    private readonly record struct Quad(Rectangle Source, Rectangle Dest);
+
+    /// <summary>One frame's texts as drawn, in call order: their characters and settings, and the glyph quads that drew them.</summary>
+    private sealed class Frame(int glyphs, int texts)
+    {
+        private char[] _chars = new char[glyphs];
+        private Text[] _texts = new Text[texts];
+        private int _charCount;
+
+        public Quad[] Quads = new Quad[glyphs];
+        public int QuadCount;
+        public int TextCount;
+
+        public void Clear()
+        {
+            // Drop the faces so the arrays hold no font; the numbers are overwritten as texts come.
+            Array.Clear(_texts, 0, TextCount);
+            _charCount = 0;
+            QuadCount = 0;
+            TextCount = 0;
+        }
+
+        /// <summary>Room for the quads of a text of this many characters.</summary>
+        public void Reserve(int characters)
+        {
+            if (QuadCount + characters > Quads.Length) Array.Resize(ref Quads, Math.Max(Quads.Length * 2, QuadCount + characters));
+        }
+
+        public bool Holds(int call, ReadOnlySpan<char> text, Rect rect, float size, TextAlign align, bool wrap, FontSet.Face face)
+        {
+            if (call >= TextCount) return false;
+            ref readonly var t = ref _texts[call];
+            return ReferenceEquals(t.Face, face) && t.Size == size && t.Align == align && t.Wrap == wrap && t.Rect == rect
+                && text.SequenceEqual(_chars.AsSpan(t.CharStart, t.CharLength));
+        }
+
+        /// <summary>Takes over the quads another frame drew a call's text with.</summary>
+        public void TakeQuads(Frame from, int call)
+        {
+            ref readonly var t = ref from._texts[call];
+            Reserve(t.QuadCount);
+            Array.Copy(from.Quads, t.QuadStart, Quads, QuadCount, t.QuadCount);
+            QuadCount += t.QuadCount;
+        }
+
+        /// <summary>Records the call's text, whose quads were added from <paramref name="quadStart"/> on.</summary>
+        public void AddText(ReadOnlySpan<char> text, Rect rect, float size, TextAlign align, bool wrap, FontSet.Face face, int quadStart)
+        {
+            if (TextCount == _texts.Length) Array.Resize(ref _texts, _texts.Length * 2);
+            if (_charCount + text.Length > _chars.Length) Array.Resize(ref _chars, Math.Max(_chars.Length * 2, _charCount + text.Length));
+            text.CopyTo(_chars.AsSpan(_charCount));
+            _texts[TextCount++] = new Text(_charCount, text.Length, quadStart, QuadCount - quadStart, rect, size, align, wrap, face);
+            _charCount += text.Length;
+        }
+
+        private readonly record struct Text(int CharStart, int CharLength, int QuadStart, int QuadCount, Rect Rect, float Size, TextAlign Align, bool Wrap, FontSet.Face Face);
+    }
 }

@@ -163,7 +163,7 @@ public class FrameStatsTests
         Assert.Equal(2, stats.MedianOf(withStep: true), 0.02);
         Assert.Equal(1, stats.MedianOf(withStep: false), 0.01);
         Assert.Contains(" median_step_ms=2 median_nostep_ms=", stats.Summary());
-        Assert.EndsWith(" jit_after_30=6 settled_from=53 settled_p99_ms=2 settled_max_ms=2", stats.Summary());
+        Assert.Contains(" jit_after_30=6 settled_from=53 settled_p99_ms=2 settled_max_ms=2 ", stats.Summary());
 
         // Nothing compiled after the warm-up: the whole run after it is steady.
         var quiet = new FrameStats();
