@@ -1,6 +1,5 @@
 using System.Globalization;
 using HoverHome.Runtime.Core;
-using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Host;
 using HoverHome.Runtime.Prefs;
 using HoverHome.Runtime.Scene;
@@ -202,9 +201,10 @@ public class AndroidTool : Component
         }
     }
 
+    // Requests come in play (a tip's interstitial every 50 s): the host bridge traces each one (host-call) when asked
+    // to, and nothing is put together or written to the log for them otherwise.
     private void CallHost(string method, params string[] args)
     {
-        Log.Write(LogLevel.Debug, args.Length == 0 ? $"publisher bridge: {method}" : $"publisher bridge: {method} {args[0]}");
         (jo ?? throw new InvalidOperationException("the publisher bridge has no host activity")).Call(method, args);
     }
 }

@@ -6,7 +6,8 @@ namespace HoverHome.Kits;
 /// <summary>The stand-in fingers of one runtime, by zone name (a runtime service, so every run starts clean).</summary>
 public sealed class TouchZoneInputState
 {
-    private readonly Dictionary<string, Finger> _fingers = new(StringComparer.Ordinal);
+    // Room for a game's few zones (the combat drone has four), so the first key that holds one allocates nothing.
+    private readonly Dictionary<string, Finger> _fingers = new(8, StringComparer.Ordinal);
 
     /// <summary>The state of a runtime (made on first use).</summary>
     public static TouchZoneInputState For(GameRuntime runtime)

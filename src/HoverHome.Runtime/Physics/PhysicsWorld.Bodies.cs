@@ -209,6 +209,7 @@ public sealed partial class PhysicsWorld
         var turn = Quaternion.Concatenate(axis, rotation);
         var shape = new ColliderShape(c, baseShape, offset.ToJ(), JMatrix.CreateFromQuaternion(turn.ToJ()));
         link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        ReserveMovedShapes();
         link.Colliders.Add(c);
         c.Body = link;
         c.Shape = shape;

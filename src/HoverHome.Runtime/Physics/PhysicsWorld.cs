@@ -59,12 +59,15 @@ public sealed partial class PhysicsWorld : IRuntimeModule
 
     // A list's Remove makes the default equality comparer of its item type on first use (88 bytes each): a body
     // leaving the world takes a shape from Jitter's list of a body's shapes and a collider and a body from ours,
-    // so the first target brought down in play would make three. They are made with the world instead.
+    // so the first target brought down in play would make three. They are made with the world instead, and so are the
+    // comparers of the keys of our tables of shapes and pairs, which their first look-ups make (at the first touch).
     private static void WarmUpComparers()
     {
         WarmUp<RigidBodyShape>();
         WarmUp<Collider>();
         WarmUp<BodyLink>();
+        EqualityComparer<ulong>.Default.Equals(0UL, 0UL);
+        EqualityComparer<long>.Default.Equals(0L, 0L);
     }
 
     private static void WarmUp<T>()
@@ -77,16 +80,20 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     // later Jitter name the stack differently, nothing is reserved and it grows as before.
     private static readonly FieldInfo? SleepStackField = typeof(World).GetField("inactivateIslands", BindingFlags.Instance | BindingFlags.NonPublic);
     private static readonly MethodInfo? SleepStackReserve = SleepStackField?.FieldType.GetMethod("EnsureCapacity", [typeof(int)]);
-    private int _sleepRoom = 4;
+    private int _sleepRoom;
 
     private void ReserveSleepRoom(Jitter2.Dynamics.RigidBody body)
     {
         ReserveContactRoom(body);
+        ReserveIslandRoom(body);
         var bodies = World.RigidBodies.Count;
-        if (bodies <= _sleepRoom || SleepStackReserve is null) return;
+        if (bodies <= _sleepRoom) return;
         _sleepRoom = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, bodies));
-        SleepStackReserve.Invoke(SleepStackField!.GetValue(World), [_sleepRoom]);
+        SleepStackReserve?.Invoke(SleepStackField!.GetValue(World), [_sleepRoom]);
         foreach (var list in StepListFields) Reserve(list.GetValue(World), _sleepRoom);
+        ReserveBrokenContacts(_sleepRoom * ContactsPerBody);
+        ReserveSplitSearch(_sleepRoom);
+        ReserveContactTable(_sleepRoom);
     }
 
     // The same for what a first touch grows. Each body keeps the contacts it is in and the bodies it touches in a set

@@ -36,6 +36,9 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>How often the background writer saves at most while values keep changing.</summary>
     public static readonly TimeSpan DefaultSaveInterval = TimeSpan.FromMilliseconds(500);
 
+    // New keys of each kind a session can add without the maps growing.
+    private const int NewKeyRoom = 32;
+
     // Guards the values and the writer's state. Held only for in-memory work, never across file access.
     private readonly object _gate = new();
 
@@ -84,6 +87,11 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         // A store that cannot save says so for the whole session, like a save that fails.
         if (!IsPersistent) _saveProblem = problem ?? $"the data folder {Folder} cannot be used";
         LoadSource = Load();
+
+        // The game writes keys it never wrote before in play (a first record, a first purchase): room for them now.
+        _map.Reserve(NewKeyRoom);
+        _committed.Reserve(NewKeyRoom);
+        _dirtyKeys.EnsureCapacity(NewKeyRoom);
         if (!IsPersistent)
         {
             LoadSource = PreferenceLoadSource.MemoryOnly;

@@ -36,6 +36,14 @@ internal sealed class PreferenceMap
 
     public int Count => Ints.Count + Floats.Count + Texts.Count;
 
+    /// <summary>Makes room for <paramref name="more"/> new keys of each kind, so adding them allocates nothing.</summary>
+    public void Reserve(int more)
+    {
+        Ints.EnsureCapacity(Ints.Count + more);
+        Floats.EnsureCapacity(Floats.Count + more);
+        Texts.EnsureCapacity(Texts.Count + more);
+    }
+
     public int GetInt(string key, int defaultValue) => Ints.TryGetValue(key, out var value) ? value : defaultValue;
 
     public float GetFloat(string key, float defaultValue) => Floats.TryGetValue(key, out var value) ? value : defaultValue;

@@ -26,7 +26,8 @@ public sealed class TimeState
             var v = value < 0f ? 0f : value;
             if (v == _timeScale) return;
             _timeScale = v;
-            Diagnostics.TraceLog.Write("time-scale", v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+            // The text only when someone traces: a pause sets the scale in play.
+            if (Diagnostics.TraceLog.Enabled) Diagnostics.TraceLog.Write("time-scale", v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 
