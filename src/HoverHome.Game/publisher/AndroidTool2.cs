@@ -1,5 +1,6 @@
 using System.Globalization;
 using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Diagnostics;
 using HoverHome.Runtime.Host;
 using HoverHome.Runtime.Prefs;
 using HoverHome.Runtime.Scene;
@@ -77,6 +78,7 @@ public class AndroidTool2 : Component
     {
         actions = [];
         foreach (var kind in Enum.GetValues<Kind>()) actions.Add((int)kind, null);
+        _logLines.Prepare(Version, gameVideo2, gameVideo3, gameVideo4, gameVideo5, gameVideo6, gameVideo7, gameVideo8);
         jc = HostBridge.Service;
         jo = jc.Activity;
     }
@@ -158,10 +160,11 @@ public class AndroidTool2 : Component
         }
     }
 
-    // Requests come in play (a tip's interstitial every 50 s): the host bridge traces each one (host-call) when asked
-    // to, and nothing is put together or written to the log for them otherwise.
+    private readonly RequestLogLines _logLines = new("second publisher bridge");
+
     private void CallHost(string method, params string[] args)
     {
+        Log.Write(LogLevel.Debug, _logLines.Line(method, args));
         (jo ?? throw new InvalidOperationException("the publisher bridge has no host activity")).Call(method, args);
     }
 }

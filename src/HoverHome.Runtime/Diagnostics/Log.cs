@@ -98,14 +98,34 @@ public static class Log
     private static void Write(LogLevel level, string message, string? consoleMessage)
     {
         var tag = level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", LogLevel.Debug => "debug", _ => "info" };
-        var line = $"[{tag}] {message}";
         lock (Gate)
         {
             // Standard error gets one line per event whatever the message holds; the file keeps it whole.
-            if (ToConsole && level >= ConsoleLevel && consoleMessage is not "") Console.Error.WriteLine(consoleMessage is null ? FirstLine(line) : $"[{tag}] {consoleMessage}");
-            _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            if (ToConsole && level >= ConsoleLevel && consoleMessage is not "") Console.Error.WriteLine(consoleMessage is null ? FirstLine($"[{tag}] {message}") : $"[{tag}] {consoleMessage}");
+            if (_file is not null) WriteFileLine(_file, tag, message);
             foreach (var sink in Sinks) sink(level, message);
         }
+    }
+
+    // The file's line is put together in a buffer kept for the purpose, so a line that reaches only the file (a debug
+    // line written in play) allocates nothing once the buffer is long enough.
+    private static char[] s_line = new char[256];
+
+    private static void WriteFileLine(StreamWriter file, string tag, string message)
+    {
+        var length = 64 + tag.Length + message.Length;
+        if (s_line.Length < length) s_line = new char[Math.Max(length, s_line.Length * 2)];
+        var line = s_line.AsSpan();
+        DateTime.UtcNow.TryFormat(line, out var n, "yyyy-MM-ddTHH:mm:ss.fffZ");
+        line[n++] = ' ';
+        line[n++] = '[';
+        tag.CopyTo(line[n..]);
+        n += tag.Length;
+        line[n++] = ']';
+        line[n++] = ' ';
+        message.CopyTo(line[n..]);
+        n += message.Length;
+        file.WriteLine(line[..n]);
     }
 
     private static string FirstLine(string line)
