@@ -52,6 +52,10 @@ public sealed class GuiSystem : IRuntimeModule
     {
         _runtime = runtime;
         GuiStyleFormat.Register(runtime.Content);
+
+        // Finding the focused button among the frame's makes the default comparer of their ids on first use: at the
+        // first arrow key of a menu. It is made now instead.
+        _buttonIds.IndexOf(default);
     }
 
     /// <inheritdoc />

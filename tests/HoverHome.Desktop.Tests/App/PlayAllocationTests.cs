@@ -4,9 +4,10 @@ using HoverHome.Desktop.Tests.Support;
 namespace HoverHome.Desktop.Tests.App;
 
 /// <summary>
-/// The executable allocates nothing once play is under way: headless runs of the real scenes, left alone and flown on
-/// keys, read the managed bytes the frame thread allocated after the first 30 frames from <c>--stats</c>. Allocation
-/// is counted, not timed, so the figure is the same on any machine.
+/// The executable allocates nothing once play is under way: headless runs of the real scenes, left alone, flown on
+/// keys (into the furniture, throwing, firing every weapon) and, for the menus, walked through on arrow keys, read the
+/// managed bytes the frame thread allocated after the first 30 frames from <c>--stats</c>. Allocation is counted, not
+/// timed, so the figure is the same on any machine.
 /// </summary>
 [Collection(Host.DesktopHostFixture.Collection)]
 public class PlayAllocationTests
@@ -41,26 +42,185 @@ public class PlayAllocationTests
         wait 1
         """;
 
-    public static TheoryData<string, string?, string?> Runs => new()
+    // Into the kitchen's furniture again and again (new contacts with one piece after another) until the first tip
+    // stops the game at 50 s and asks the host for an interstitial.
+    private const string DeliveryBumps = """
+        pref set LevelSelection int 0
+        scene GamePlayUpDateWorking
+        wait 1
+
+        """ + DeliveryRound + DeliveryRound + DeliveryRound + DeliveryRound;
+
+    private const string DeliveryRound = """
+        key W down
+        wait 5
+        key W up
+        key Right down
+        wait 1.2
+        key Right up
+        key W down
+        wait 3
+        key Q down
+        wait 1
+        key Q up
+        key W up
+        key Left down
+        wait 0.8
+        key Left up
+        key E down
+        wait 1
+        key E up
+        key S down
+        wait 1.5
+        key S up
+
+        """;
+
+    // Every weapon fired (the gun, then each switch of Q) while climbing, diving and turning: shots hit the targets
+    // and the walls, targets go down and the best run is saved as it is beaten.
+    private const string CombatFiring = """
+        scene CombatDrone
+        wait 1
+
+        """ + CombatRound + CombatRound;
+
+    private const string CombatRound = """
+        key E down
+        key Space down
+        wait 1.5
+        key E up
+        key Space up
+        key Q tap
+        wait 0.2
+        key Space down
+        key Left down
+        wait 2
+        key Left up
+        key Space up
+        key Up down
+        key T down
+        wait 1
+        key Up up
+        key T up
+        key Q tap
+        key Down down
+        key Space down
+        wait 1
+        key Down up
+        key Space up
+        key Right down
+        wait 1.5
+        key Right up
+        key R down
+        wait 0.5
+        key R up
+
+        """;
+
+    // Through the rooms of the house, turning and throwing now and then.
+    private const string CleaningFlight = """
+        scene GamePlay01
+        wait 1
+
+        """ + CleaningRound + CleaningRound;
+
+    private const string CleaningRound = """
+        key W down
+        wait 5
+        key W up
+        key Right down
+        wait 1
+        key Right up
+        key W down
+        wait 3
+        key W up
+        key Space tap
+        key Left down
+        wait 0.8
+        key Left up
+        key S down
+        wait 1.5
+        key S up
+
+        """;
+
+    private const string FreeFlight = """
+        scene FreeFlight
+        wait 1
+        key W down
+        wait 1.5
+        key W up
+        key I down
+        wait 3
+        key I up
+        key A down
+        wait 1
+        key A up
+        key L down
+        wait 2
+        key L up
+        key S down
+        wait 1
+        key S up
+        key K down
+        wait 2
+        key K up
+        wait 1
+        """;
+
+    // The arrow keys moving the focus about a menu's buttons.
+    private const string MenuKeys = """
+        wait 1
+        key Down tap
+        wait 0.5
+        key Down tap
+        wait 0.5
+        key Right tap
+        wait 0.5
+        key Up tap
+        wait 0.5
+        key Left tap
+        wait 0.5
+        key Down tap
+        wait 8
+        """;
+
+    // The last column is a text the run must have printed (the preferences are dumped at the end) or logged (null:
+    // none), so a run that stopped doing what it is there for (shots no longer bringing targets down, the tip no longer
+    // reached) cannot pass by allocating nothing.
+    public static TheoryData<string, string?, string?, string?> Runs => new()
     {
-        { "the delivery level left alone for 20 s", "GamePlayUpDateWorking", null },
-        { "the room-cleaning house left alone for 20 s", "GamePlay01", null },
-        { "the combat arena left alone for 20 s", "CombatDrone", null },
-        { "the delivery drone flown about on keys", null, KeyFlight },
+        { "the delivery level left alone for 20 s", "GamePlayUpDateWorking", null, null },
+        { "the room-cleaning house left alone for 20 s", "GamePlay01", null, null },
+        { "the combat arena left alone for 20 s", "CombatDrone", null, null },
+        { "the delivery drone flown about on keys", null, KeyFlight, null },
+        { "the delivery drone flown into the furniture until the first tip", null, DeliveryBumps, "publisher bridge: ChaPing" },
+        { "the room-cleaning drone flown through the house, throwing", null, CleaningFlight, null },
+        { "the combat drone firing every weapon, bringing targets down", null, CombatFiring, "combat.best-targets" },
+        { "the free-flight drone flown about on keys", null, FreeFlight, null },
+        { "the launcher's cards walked through on arrow keys", null, "scene Launcher\n" + MenuKeys, null },
+        { "the delivery menu's buttons walked through on arrow keys", null, "scene menu\n" + MenuKeys, null },
     };
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Frames_after_the_warm_up_allocate_nothing(string run, string? scene, string? script)
+    public void Frames_after_the_warm_up_allocate_nothing(string run, string? scene, string? script, string? evidence)
     {
         using var dir = new TempDir();
-        List<string> args = ["--headless", "--stats", "--data-dir", dir["data"]];
+        List<string> args = ["--headless", "--stats", "--dump-prefs", "--data-dir", dir["data"]];
         if (scene is not null) args.AddRange(["--scene", scene, "--frames", "1200"]);
         if (script is not null) args.AddRange(["--script", dir.Write("play.script", script)]);
 
         var result = GameProcess.Run(args);
 
         Assert.True(result.ExitCode == 0, $"{run}: exit {result.ExitCode}: {result.Stderr}");
+        if (evidence is not null)
+        {
+            var log = Path.Combine(dir["data"], "hoverhome.log");
+            var seen = result.Stdout + (File.Exists(log) ? File.ReadAllText(log) : "");
+            Assert.True(seen.Contains(evidence, StringComparison.Ordinal), $"{run}: never printed or logged \"{evidence}\"");
+        }
+
         var stats = Assert.Single(result.Lines, l => l.StartsWith("STATS ", StringComparison.Ordinal));
         Assert.True(Field(stats, "frames") > 600, $"{run}: too short a run to say anything: {stats}");
         Assert.True(Field(stats, "alloc_bytes") == 0, $"{run}: {stats}");
