@@ -137,27 +137,41 @@ internal static class DesktopApp
     }
 
     /// <summary>
-    /// Opening the window is most of a start's wait and keeps one core busy; meanwhile another makes the component
-    /// classes known (when nothing before the window needed them) and reads ahead what the first scene will read
-    /// (files, prefabs, pictures, materials, sounds: reading only, no game code). Its failures are the scene load's
-    /// to report.
+    /// Opening the window is most of a start's wait and keeps one core busy; meanwhile others make the component
+    /// classes known (when nothing before the window needed them), then read ahead what the first scene will read
+    /// (files, prefabs, pictures, materials, sounds: reading only, no game code) and the window's icon, and beside
+    /// that warm up the code: the classes code makes later and the type checks. The scene load waits for the reading,
+    /// the first frame for the warm-up. Failures are the scene load's to report.
     /// </summary>
-    private static Task StartPrefetch(ContentLibrary content, string? scene, bool registerComponents)
+    private static (Task Reading, Task WarmUp) StartPrefetch(ContentLibrary content, string? scene, bool registerComponents)
     {
-        return Task.Run(() =>
+        var registered = Task.Run(() => Quietly(scene, () =>
         {
-            try
-            {
-                if (registerComponents) RegisterComponents();
-                if (scene is not null) ContentPrefetch.Scene(content, scene);
-                PrepareCodeMadeComponents();
-                TypeCheckWarmUp.Run(GameAssemblies.All);
-            }
-            catch (Exception e)
-            {
-                Log.Quietly(LogLevel.Debug, $"reading ahead for scene {scene} stopped: {e.Message}");
-            }
-        });
+            if (registerComponents) RegisterComponents();
+        }));
+        var icon = Task.Run(() => Quietly(scene, () => Window.WindowIcon.Load(content)));
+        var reading = registered.ContinueWith(_ => Quietly(scene, () =>
+        {
+            if (scene is not null) ContentPrefetch.Scene(content, scene);
+        }), TaskScheduler.Default);
+        var warmUp = registered.ContinueWith(_ => Quietly(scene, () =>
+        {
+            PrepareCodeMadeComponents();
+            TypeCheckWarmUp.Run(GameAssemblies.All);
+        }), TaskScheduler.Default);
+        return (Task.WhenAll(reading, icon), warmUp);
+    }
+
+    private static void Quietly(string? scene, Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            Log.Quietly(LogLevel.Debug, $"reading ahead for scene {scene} stopped: {e.Message}");
+        }
     }
 
     // The publisher bridge is made on the first advertisement, by code: its class is learnt before play, so that
@@ -219,18 +233,22 @@ internal static class DesktopApp
             try
             {
                 var stats = new FrameStats();
-                var prefetch = options.Headless ? null : StartPrefetch(content, options.Scene ?? (script is null ? content.Build.StartScene : null), registerWhileOpening);
+                var prefetch = options.Headless ? default : StartPrefetch(content, options.Scene ?? (script is null ? content.Build.StartScene : null), registerWhileOpening);
                 using var host = options.Headless ? new HeadlessFrameHost(options.WindowWidth, options.WindowHeight) : makeWindow(options, dataFolder, stats, store);
-                prefetch?.Wait();
-                if (registerWhileOpening) RegisterComponents();
                 if (options.Headless)
                 {
                     PrepareCodeMadeComponents();
                     TypeCheckWarmUp.Run(GameAssemblies.All);
                 }
 
-                s_physicsWarm?.Wait();
-                code = RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr);
+                // What the first scene load needs first: the component classes and what was read ahead.
+                void BeforeLoad()
+                {
+                    prefetch.Reading?.Wait();
+                    if (registerWhileOpening) RegisterComponents();
+                }
+
+                code = RunGame(options, content, store, dataFolder, script, host, stats, stdout, stderr, BeforeLoad, () => prefetch.WarmUp?.Wait());
             }
             finally
             {
@@ -264,94 +282,174 @@ internal static class DesktopApp
     internal static Random? RandomFor(int? seed, bool scripted) =>
         seed is { } s ? new Random(s) : scripted ? new Random(ScriptSeed) : null;
 
-    private static int RunGame(CommandLine options, ContentLibrary content, FilePreferenceStore store, string dataFolder, PlayScript? script, IFrameHost host, FrameStats stats, TextWriter stdout, TextWriter stderr)
+    private static int RunGame(CommandLine options, ContentLibrary content, FilePreferenceStore store, string dataFolder, PlayScript? script, IFrameHost host, FrameStats stats, TextWriter stdout, TextWriter stderr, Action beforeLoad, Action beforeFirstFrame)
     {
-        using var runtime = new GameRuntime(content, store);
-
-        // The player's game goes on past a failing component (switched off); a play script or --strict stops on it.
-        runtime.Faults = script is not null || options.Strict ? FaultPolicy.Stop : FaultPolicy.Contain;
-        if (RandomFor(options.Seed, script is not null) is { } random) runtime.Random = random;
-        host.Prepare(runtime, script is not null);
-        var hostOptions = new DesktopHostOptions
-        {
-            AdsOn = options.AdsGiven ? options.Ads : Comfort.DeskSettings.Load(store).Adverts,
-            Channel = options.Channel,
-            Trace = options.Trace,
-            DataFolder = dataFolder,
-        };
-        DesktopModules.Install(runtime, host, store, hostOptions, adsSetByCommandLine: options.AdsGiven);
-
-        // A headless run plays into the silent backend; nothing in the executable reads its record of calls, which
-        // would only grow with every sound.
-        if (runtime.GetService<SilentAudio>() is { } silent) silent.Recording = false;
-
-        var runner = script is null ? null : new PlayScriptRunner(script, FixedFrameTime);
-        using var clock = script is null ? null : new ScriptClock(runtime);
         var fixedTime = options.Headless || script is not null;
         var limits = new FrameLimits(options.Frames, options.Seconds ?? (options.Headless && script is null && options.Frames is null ? FrameLimits.HeadlessDefaultSeconds : null));
         var outcome = RunOutcome.LimitReached;
+        GameStart? game = null;
         try
         {
-            runner?.RunPrologue(runtime);
-            runtime.LoadSceneNow(options.Scene ?? runner?.StartScene ?? content.Build.StartScene);
-            long frames = 0;
-            double seconds = 0;
-            var world = RenderWorld.For(runtime);
-            while (true)
+            try
             {
-                if (limits.Reached(frames, seconds)) break;
-                runner?.BeforeFrame(runtime);
-                var loadsBefore = runtime.ScenesLoaded;
-                stats.BeginFrame();
-                var real = host.BeginFrame();
-                var dt = fixedTime ? FixedFrameTime : real;
-                runtime.RunFrame(dt);
-                host.EndFrame();
-                // What the window composed and drew; a headless frame composes no 3D view and counts none.
-                var queue = world.ComposedQueue;
-                stats.EndFrame(queue?.Batches.Length ?? 0, queue?.Culled ?? 0, runtime.LastFramePhysicsSteps, runtime.ScenesLoaded != loadsBefore ? runtime.CurrentSceneName : null);
-                runner?.AfterFrame();
-                frames++;
-                seconds += dt;
-                if (runner is { Finished: true })
+                game = Start(options, content, store, dataFolder, script, host, beforeLoad);
+                beforeFirstFrame();
+                var runtime = game.Runtime;
+                var runner = game.Runner;
+                long frames = 0;
+                double seconds = 0;
+                var world = RenderWorld.For(runtime);
+                while (true)
                 {
-                    outcome = RunOutcome.ScriptEnded;
-                    break;
-                }
+                    if (limits.Reached(frames, seconds)) break;
+                    runner?.BeforeFrame(runtime);
+                    var loadsBefore = runtime.ScenesLoaded;
+                    stats.BeginFrame();
+                    var real = host.BeginFrame();
+                    var dt = fixedTime ? FixedFrameTime : real;
+                    runtime.RunFrame(dt);
+                    host.EndFrame();
 
-                if (runtime.QuitRequested)
-                {
-                    outcome = RunOutcome.Quit;
-                    break;
-                }
+                    // What the window composed and drew; a headless frame composes no 3D view and counts none.
+                    var queue = world.ComposedQueue;
+                    stats.EndFrame(queue?.Batches.Length ?? 0, queue?.Culled ?? 0, runtime.LastFramePhysicsSteps, runtime.ScenesLoaded != loadsBefore ? runtime.CurrentSceneName : null);
+                    runner?.AfterFrame();
+                    frames++;
+                    seconds += dt;
+                    if (runner is { Finished: true })
+                    {
+                        outcome = RunOutcome.ScriptEnded;
+                        break;
+                    }
 
-                if (host.CloseRequested)
-                {
-                    outcome = RunOutcome.WindowClosed;
-                    break;
+                    if (runtime.QuitRequested)
+                    {
+                        outcome = RunOutcome.Quit;
+                        break;
+                    }
+
+                    if (host.CloseRequested)
+                    {
+                        outcome = RunOutcome.WindowClosed;
+                        break;
+                    }
                 }
             }
+            catch (SceneLoadException e)
+            {
+                Log.Quietly(LogLevel.Error, $"scene load failed: {e.Message}");
+                stderr.WriteLine($"HoverHome: cannot load a scene: {e.Message}");
+                return ExitCode.ContentError;
+            }
+            catch (PlayScriptException e)
+            {
+                Log.Quietly(LogLevel.Error, e.Message);
+                stderr.WriteLine($"HoverHome: {e.Message}");
+                return ExitCode.ScriptError;
+            }
+            catch (ComponentFaultException e)
+            {
+                // The fault's own line (with its stack in the log file) came first; this one says why the run ended.
+                Log.Quietly(LogLevel.Error, $"run stopped: {e.Message}");
+                stderr.WriteLine($"HoverHome: stopped: {e.Message} ({(script is not null ? "a play script run" : "--strict")} stops on a component's exception)");
+                return ExitCode.ComponentFault;
+            }
+
+            return Finish(options, game.Runtime, store, host, stats, outcome, stdout);
         }
-        catch (SceneLoadException e)
+        finally
         {
-            Log.Quietly(LogLevel.Error, $"scene load failed: {e.Message}");
-            stderr.WriteLine($"HoverHome: cannot load a scene: {e.Message}");
-            return ExitCode.ContentError;
+            game?.Dispose();
         }
-        catch (PlayScriptException e)
+    }
+
+    /// <summary>
+    /// Makes the runtime with its modules and loads the first scene (after a play script's prologue). In a window this
+    /// runs on another thread while this one opens the window, most of a start's wait: the runtime and the scene load
+    /// call nothing of the window (its renderer makes its shader and meshes on the window's thread, the screen reports
+    /// the size asked for until the window is open), and the frames all run on this thread afterwards.
+    /// </summary>
+    private static GameStart Start(CommandLine options, ContentLibrary content, FilePreferenceStore store, string dataFolder, PlayScript? script, IFrameHost host, Action beforeLoad)
+    {
+        if (options.Headless)
         {
-            Log.Quietly(LogLevel.Error, e.Message);
-            stderr.WriteLine($"HoverHome: {e.Message}");
-            return ExitCode.ScriptError;
-        }
-        catch (ComponentFaultException e)
-        {
-            // The fault's own line (with its stack in the log file) came first; this one says why the run ended.
-            Log.Quietly(LogLevel.Error, $"run stopped: {e.Message}");
-            stderr.WriteLine($"HoverHome: stopped: {e.Message} ({(script is not null ? "a play script run" : "--strict")} stops on a component's exception)");
-            return ExitCode.ComponentFault;
+            beforeLoad();
+            return Load(options, content, store, dataFolder, script, host);
         }
 
+        var loading = Task.Run(() =>
+        {
+            beforeLoad();
+            return Load(options, content, store, dataFolder, script, host);
+        });
+        try
+        {
+            host.Open();
+        }
+        catch (Exception) when (Drop(loading))
+        {
+            throw;
+        }
+
+        return loading.GetAwaiter().GetResult();
+    }
+
+    // A window that did not open: the load is waited for and what it made is let go before the error goes on.
+    private static bool Drop(Task<GameStart> loading)
+    {
+        try
+        {
+            loading.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e) when (e is SceneLoadException or PlayScriptException or ComponentFaultException)
+        {
+        }
+
+        return false;
+    }
+
+    private static GameStart Load(CommandLine options, ContentLibrary content, FilePreferenceStore store, string dataFolder, PlayScript? script, IFrameHost host)
+    {
+        var runtime = new GameRuntime(content, store);
+        ScriptClock? clock = null;
+        try
+        {
+            // The player's game goes on past a failing component (switched off); a play script or --strict stops on it.
+            runtime.Faults = script is not null || options.Strict ? FaultPolicy.Stop : FaultPolicy.Contain;
+            if (RandomFor(options.Seed, script is not null) is { } random) runtime.Random = random;
+            host.Prepare(runtime, script is not null);
+
+            // The physics library's warm-up has finished before the game's world numbers its bodies.
+            s_physicsWarm?.Wait();
+            var hostOptions = new DesktopHostOptions
+            {
+                AdsOn = options.AdsGiven ? options.Ads : Comfort.DeskSettings.Load(store).Adverts,
+                Channel = options.Channel,
+                Trace = options.Trace,
+                DataFolder = dataFolder,
+            };
+            DesktopModules.Install(runtime, host, store, hostOptions, adsSetByCommandLine: options.AdsGiven);
+
+            // A headless run plays into the silent backend; nothing in the executable reads its record of calls, which
+            // would only grow with every sound.
+            if (runtime.GetService<SilentAudio>() is { } silent) silent.Recording = false;
+
+            var runner = script is null ? null : new PlayScriptRunner(script, FixedFrameTime);
+            clock = script is null ? null : new ScriptClock(runtime);
+            runner?.RunPrologue(runtime);
+            runtime.LoadSceneNow(options.Scene ?? runner?.StartScene ?? content.Build.StartScene);
+            return new GameStart(runtime, runner, clock);
+        }
+        catch
+        {
+            clock?.Dispose();
+            runtime.Dispose();
+            throw;
+        }
+    }
+
+    private static int Finish(CommandLine options, GameRuntime runtime, FilePreferenceStore store, IFrameHost host, FrameStats stats, RunOutcome outcome, TextWriter stdout)
+    {
         Log.Info($"run ended ({outcome}) after {stats.Frames} frames");
         if (options.Screenshot is { } shot) host.SaveScreenshot(Path.GetFullPath(shot));
         if (options.DumpScene) SceneDump.Write(runtime, stdout, options.DumpFields, options.DumpFields ? GameAssemblies.All : null);

@@ -14,6 +14,10 @@ internal sealed class HeadlessFrameHost(int width = FixedScreen.ReferenceWidth, 
 
     public bool CloseRequested => false;
 
+    public void Open()
+    {
+    }
+
     public void Prepare(GameRuntime runtime, bool scripted) => runtime.SetService<IScreen>(new FixedScreen(width, height));
 
     public IRuntimeModule? CreateDrawing(GameRuntime runtime, Comfort.DeskComfort comfort) => null;

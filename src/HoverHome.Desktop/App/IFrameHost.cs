@@ -8,6 +8,13 @@ internal interface IFrameHost : IDisposable
     /// <summary>Which kind of host the runtime's modules are installed for.</summary>
     Runtime.Hosting.HostKind Kind { get; }
 
+    /// <summary>
+    /// Opens what the frames are shown in (the window), on the thread that then runs every frame. In a window the
+    /// runtime is made and its first scene loaded on another thread meanwhile, so <see cref="Prepare"/> and
+    /// <see cref="CreateDrawing"/> may run before, during or after it and must not touch the window.
+    /// </summary>
+    void Open();
+
     /// <summary>Sets the services the standard modules should find (screen, input source, sound); before they install.</summary>
     void Prepare(GameRuntime runtime, bool scripted);
 

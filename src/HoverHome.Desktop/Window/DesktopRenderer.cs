@@ -53,6 +53,9 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
 
     public void Attach(GameRuntime runtime) => _runtime = runtime;
 
+    /// <summary>What the first frame draws with, made on the window's thread before it: the shader and the meshes.</summary>
+    public void PrepareGpu() => _scene.PrepareGpu();
+
     /// <summary>
     /// The 3D view: the render queue the runtime built this frame. It is drawn with the overlay, once this frame's
     /// draw list is known, so a menu whose opaque background covers the window skips it (and its clear).

@@ -20,9 +20,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly TextureCache _textures;
-    private readonly LitShader _shader = new();
     private readonly InstanceBuffer _instances = new();
-    private readonly Texture2D _white;
+
+    // Made on the window's thread at the first draw: the renderer itself may be made while the window opens.
+    private LitShader? _shader;
+    private Texture2D _white;
 
     // What the last draw left set, so the next one changes only what differs.
     private uint _boundTexture;
@@ -33,7 +35,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
+    }
+
+    /// <summary>Compiles the shader and uploads every shape's mesh, on the window's thread (else the first draw does).</summary>
+    public void PrepareGpu()
+    {
+        if (_shader is not null) return;
+        _shader = new LitShader();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        foreach (var shape in Enum.GetValues<MeshShape>()) _meshes.Get(shape);
     }
 
     /// <summary>Draw calls made for the last frame.</summary>
@@ -59,6 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var items = queue.Items;
         if (items.Length == 0) return;
 
+        PrepareGpu();
         _instances.Reserve(items.Length);
         for (var i = 0; i < items.Length; i++)
         {
@@ -76,12 +87,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // BeginMode3D flushes raylib's 2D batch and turns the depth test on; the camera itself is ours.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        _shader.Use();
+        var shader = _shader!;
+        shader.Use();
         _stateKnown = false;
-        _shader.SetViewProjection(queue.View * queue.Projection);
+        shader.SetViewProjection(queue.View * queue.Projection);
         var sun = world.Sun;
         var light = sun is null ? Color.Black : sun.Color.Scaled(sun.Intensity);
-        _shader.SetLights(sun?.Direction ?? -Vector3.UnitY, light, world.Ambient);
+        shader.SetLights(sun?.Direction ?? -Vector3.UnitY, light, world.Ambient);
 
         var batches = queue.Batches;
         for (var b = 0; b < queue.OpaqueBatchCount; b++) DrawBatch(batches[b]);
@@ -115,13 +127,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (!_stateKnown || uv != _uvTransform)
         {
-            _shader.SetUvTransform(uv);
+            _shader!.SetUvTransform(uv);
             _uvTransform = uv;
         }
 
         if (!_stateKnown || unlit != _unlit)
         {
-            _shader.SetUnlit(unlit);
+            _shader!.SetUnlit(unlit);
             _unlit = unlit;
         }
 
@@ -130,7 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ref var mesh = ref _meshes.Get(batch.Mesh);
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(_instances.Id);
-        var locations = _shader.InstanceLocations;
+        var locations = _shader!.InstanceLocations;
         var first = batch.Start * InstanceData.Size;
         for (var a = 0; a < locations.Length; a++)
         {
@@ -147,6 +159,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _instances.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
+        _shader?.Dispose();
     }
 }

@@ -24,9 +24,19 @@ internal sealed class WindowFrameHost : IFrameHost
     public const string Title = "HoverHome";
 
     private readonly string _screenshots;
-    private readonly RaylibAudioBackend? _audio;
     private readonly FrameStats _stats;
     private readonly Task<string?> _textFont;
+    private readonly CommandLine _options;
+    private readonly string _dataFolder;
+    private readonly string _lastDriver;
+    private readonly string _savedMultisampling;
+    private readonly DeskSettings _settings;
+    private readonly Task<RaylibAudioBackend?> _audioOpening;
+    private RaylibAudioBackend? _audio;
+    private HoverHome.Runtime.Rendering.Picture? _icon;
+    private RaylibScreen? _screen;
+    private bool _open;
+    private bool _shown;
     private DesktopRenderer? _renderer;
     private DeskComfort? _comfort;
     private bool _scripted;
@@ -38,45 +48,56 @@ internal sealed class WindowFrameHost : IFrameHost
     public WindowFrameHost(CommandLine options, string dataFolder, FrameStats stats, IPreferenceStore prefs)
     {
         _stats = stats;
+        _options = options;
+        _dataFolder = dataFolder;
 
         // Finding the text font asks fontconfig, a process of its own: it runs while the window opens.
         _textFont = Task.Run(SystemFont.Find);
         RaylibLog.Install();
         // Older saves kept the driver among the preferences; it is only read there now.
-        var lastDriver = GraphicsDriverFile.Read(dataFolder) is { Length: > 0 } known ? known : prefs.GetString(DesktopKeys.GraphicsDriver);
-        var saved = prefs.GetString(DesktopKeys.Multisampling, "auto");
-        MultisamplingOn = Multisampling.Wanted(options.Multisampling, saved, lastDriver);
+        _lastDriver = GraphicsDriverFile.Read(dataFolder) is { Length: > 0 } known ? known : prefs.GetString(DesktopKeys.GraphicsDriver);
+        _savedMultisampling = prefs.GetString(DesktopKeys.Multisampling, "auto");
+        MultisamplingOn = Multisampling.Wanted(options.Multisampling, _savedMultisampling, _lastDriver);
 
-        // The display settings of the settings screen apply here, when the window opens.
-        var settings = DeskSettings.Load(prefs);
+        // The display and sound settings of the settings screen apply when the window and the sound device open.
+        _settings = DeskSettings.Load(prefs);
+        _screenshots = Path.Combine(dataFolder, "screenshots");
+
+        // The sound device is raylib's but not the window's: it opens on a core of its own meanwhile.
+        _audioOpening = Task.Run(RaylibAudioBackend.Open);
+    }
+
+    /// <summary>
+    /// Opens the window, on the thread that will draw every frame (its graphics context is that thread's). Nothing
+    /// of the runtime is needed: the first scene may be loading on another thread meanwhile.
+    /// </summary>
+    public void Open()
+    {
         var flags = ConfigFlags.ResizableWindow;
-        if (settings.Vsync) flags |= ConfigFlags.VSyncHint;
+        if (_settings.Vsync) flags |= ConfigFlags.VSyncHint;
         if (MultisamplingOn) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.BeginStartup();
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
         RaylibLog.EndStartup();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log for what the graphics driver said)");
         Driver = RaylibLog.Renderer;
-        if (Driver.Length > 0 && Driver != lastDriver) GraphicsDriverFile.Write(dataFolder, Driver);
+        if (Driver.Length > 0 && Driver != _lastDriver) GraphicsDriverFile.Write(_dataFolder, Driver);
         var software = Multisampling.IsSoftware(Driver);
         Log.Info($"graphics driver: {(Driver.Length > 0 ? Driver : "unknown")} ({(software ? "software" : "hardware")}), multisampling {(MultisamplingOn ? "on" : "off")}");
-        if (!MultisamplingOn && !software && Driver.Length > 0 && Multisampling.Wanted(options.Multisampling, saved, Driver)) Log.Info("multisampling comes on from the next start, now that the driver is known");
-        ApplyFrameCap(settings);
-        _windowedSize = (options.WindowWidth, options.WindowHeight);
+        if (!MultisamplingOn && !software && Driver.Length > 0 && Multisampling.Wanted(_options.Multisampling, _savedMultisampling, Driver)) Log.Info("multisampling comes on from the next start, now that the driver is known");
+        ApplyFrameCap(_settings);
+        _windowedSize = (_options.WindowWidth, _options.WindowHeight);
         Raylib.SetWindowMinSize(320, 200);
 
         // Escape belongs to the game (its back key), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen();
+        if (_options.Fullscreen || _settings.Fullscreen) ToggleFullscreen();
 
         // raylib saves its own F12 picture into the working directory; keep that inside the data folder too.
-        _screenshots = Path.Combine(dataFolder, "screenshots");
         Directory.CreateDirectory(_screenshots);
         Directory.SetCurrentDirectory(_screenshots);
-
-        _audio = RaylibAudioBackend.Open();
-        _audio?.SetGains(settings.EffectsVolume / 100f, settings.DroneVolume / 100f);
+        _open = true;
     }
 
     public HostKind Kind => HostKind.Desktop;
@@ -93,7 +114,7 @@ internal sealed class WindowFrameHost : IFrameHost
     }
 
     /// <summary>The graphics driver's name (its OpenGL renderer string), or "" when raylib did not report one.</summary>
-    public string Driver { get; }
+    public string Driver { get; private set; } = "";
 
     /// <summary>Whether the window was made with 4x multisampling.</summary>
     public bool MultisamplingOn { get; }
@@ -103,10 +124,14 @@ internal sealed class WindowFrameHost : IFrameHost
     /// <summary>The drawing module (after <see cref="CreateDrawing"/>).</summary>
     public DesktopRenderer Renderer => _renderer ?? throw new InvalidOperationException("the window is not attached to a runtime yet");
 
+    // May run on another thread while the window opens: it calls nothing of the window.
     public void Prepare(GameRuntime runtime, bool scripted)
     {
-        WindowIcon.Apply(runtime.Content);
-        runtime.SetService<IScreen>(new RaylibScreen());
+        _icon = WindowIcon.TryLoad(runtime.Content);
+        _screen = new RaylibScreen(_options.WindowWidth, _options.WindowHeight);
+        runtime.SetService<IScreen>(_screen);
+        _audio = _audioOpening.GetAwaiter().GetResult();
+        _audio?.SetGains(_settings.EffectsVolume / 100f, _settings.DroneVolume / 100f);
         if (_audio is not null) runtime.SetService<IAudioBackend>(_audio);
 
         // A play script drives the game alone, so that a run gives the same result headless and in a window.
@@ -130,9 +155,20 @@ internal sealed class WindowFrameHost : IFrameHost
 
     public float BeginFrame()
     {
+        if (!_shown) Show();
         HandleDesktopKeys();
         Raylib.BeginDrawing();
         return Raylib.GetFrameTime();
+    }
+
+    // Before the first frame, on the window's thread, with the first scene loaded: the icon goes on the window.
+    private void Show()
+    {
+        _shown = true;
+        _screen?.WindowOpen();
+        if (_icon is { } icon) WindowIcon.Apply(icon);
+        _renderer?.PrepareGpu();
+        _icon = null;
     }
 
     public void EndFrame()
@@ -164,8 +200,9 @@ internal sealed class WindowFrameHost : IFrameHost
     public void Dispose()
     {
         _renderer?.Dispose();
-        _audio?.Dispose();
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        // The sound device opened while the window did, whether or not a runtime took it.
+        (_audio ?? _audioOpening.GetAwaiter().GetResult())?.Dispose();
+        if (_open && Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
     // The desktop keys come through the input state (so a script's F1 opens the help too); while a script drives

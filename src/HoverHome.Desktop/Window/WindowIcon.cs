@@ -21,19 +21,24 @@ internal static unsafe class WindowIcon
         return content.Load<Picture>(PictureName);
     }
 
-    /// <summary>Sets the icon of the open window; an icon that cannot be read leaves the system's own (logged).</summary>
-    public static void Apply(ContentLibrary content)
+    /// <summary>The icon's picture, or null when it cannot be read (logged: the window keeps the system's own).</summary>
+    public static Picture? TryLoad(ContentLibrary content)
     {
-        Picture picture;
         try
         {
-            picture = Load(content);
+            return Load(content);
         }
         catch (Exception e) when (e is FormatException or IOException)
         {
             Log.Warn($"window icon not set: {e.Message}");
-            return;
+            return null;
         }
+    }
+
+    /// <summary>Sets the icon of the open window.</summary>
+    public static void Apply(Picture picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
 
         // raylib copies the pixels into the window system's icon, so the array need not outlive the call.
         fixed (byte* p = picture.Pixels) Raylib.SetWindowIcon(ImageOf(picture, p));

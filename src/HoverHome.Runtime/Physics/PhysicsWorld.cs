@@ -202,6 +202,10 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     public void PhysicsStep(float fixedDeltaTime)
     {
         if (Disposed) return;
+
+        // The world may have been made on another thread (a window loads its first scene while it opens): the
+        // thread that steps it gets the solver's arrays at its first step, not at its first deep contact.
+        WarmUpNarrowPhase();
         if (fixedDeltaTime != _fixedStep) SetFixedStep(fixedDeltaTime);
         _stamp++;
         Flush();

@@ -66,6 +66,10 @@ public class DesktopModulesTests
 
         public bool CloseRequested => false;
 
+        public void Open()
+        {
+        }
+
         public void Prepare(GameRuntime runtime, bool scripted) => runtime.SetService<IScreen>(new FixedScreen(1280, 800));
 
         public IRuntimeModule? CreateDrawing(GameRuntime runtime, DeskComfort comfort)
