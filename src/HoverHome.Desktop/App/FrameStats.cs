@@ -59,6 +59,23 @@ internal sealed class FrameStats
     /// <summary>Texts the window has laid out (measured and placed) in the run; one shown unchanged counts once. 0 headless.</summary>
     public long TextLayouts { get; set; }
 
+    /// <summary>Texts the first frame drew (in a window; 0 headless).</summary>
+    public int FirstFrameTextCount { get; private set; }
+
+    /// <summary>Of those, the texts drawn with the built-in font though the system has a TrueType font (a fallback: 0 when all is well).</summary>
+    public int FirstFrameFallbackTexts { get; private set; }
+
+    /// <summary>Milliseconds the first frame waited for glyphs still being drawn (0 when the fonts were ready before it).</summary>
+    public double FirstFrameFontWaitMilliseconds { get; private set; }
+
+    /// <summary>Notes the first frame's texts (the window's renderer calls it at the end of the first frame's drawing).</summary>
+    public void FirstFrameTexts(int drawn, int fallback, double fontWaitMilliseconds)
+    {
+        FirstFrameTextCount = drawn;
+        FirstFrameFallbackTexts = fallback;
+        FirstFrameFontWaitMilliseconds = fontWaitMilliseconds;
+    }
+
     /// <summary>Milliseconds from the start of the process to the end of the first frame (0 before it).</summary>
     public double FirstFrameMilliseconds { get; private set; }
 
@@ -203,14 +220,16 @@ internal sealed class FrameStats
 
     /// <summary>
     /// The --stats line: <c>STATS frames=N median_ms=M p99_ms=P max_ms=X bytes_per_frame=B alloc_bytes=T gc0=A gc1=B
-    /// gc2=C first_frame_ms=F draw_calls=D culled=C median_step_ms=S median_nostep_ms=N jit_after_30=J settled_from=F
-    /// settled_p99_ms=P settled_max_ms=X text_layouts=L</c> (draw calls and culled per frame on average; max_ms the slowest frame
-    /// after the warm-up; the medians of the frames with a physics step and without; the methods compiled after the
+    /// gc2=C first_frame_ms=F draw_calls=D culled=C first_texts=T first_fallback_texts=K first_font_wait_ms=W
+    /// median_step_ms=S median_nostep_ms=N jit_after_30=J settled_from=F settled_p99_ms=P settled_max_ms=X
+    /// text_layouts=L</c> (draw calls and culled per frame on average; max_ms the slowest frame after the warm-up; the
+    /// texts the first frame drew, those drawn with the built-in font though a TrueType font was found, and how long it
+    /// waited for glyphs still being drawn; the medians of the frames with a physics step and without; the methods compiled after the
     /// warm-up; the steady stretch after the last frame that compiled any, its p99 and slowest frame; the texts the window
     /// laid out in the whole run).
     /// </summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"STATS frames={Frames} median_ms={Percentile(50):0.###} p99_ms={Percentile(99):0.###} max_ms={MaxMilliseconds:0.###} bytes_per_frame={BytesPerFrame:0.#} alloc_bytes={AllocatedAfterWarmUp} gc0={Collections(0)} gc1={Collections(1)} gc2={Collections(2)} first_frame_ms={FirstFrameMilliseconds:0.#} draw_calls={DrawCallsPerFrame:0.#} culled={CulledPerFrame:0.#} median_step_ms={MedianOf(true):0.###} median_nostep_ms={MedianOf(false):0.###} jit_after_30={JittedAfterWarmUp} settled_from={SettledFrom} settled_p99_ms={SettledPercentile(99):0.###} settled_max_ms={SettledMaxMilliseconds:0.###} text_layouts={TextLayouts}");
+        $"STATS frames={Frames} median_ms={Percentile(50):0.###} p99_ms={Percentile(99):0.###} max_ms={MaxMilliseconds:0.###} bytes_per_frame={BytesPerFrame:0.#} alloc_bytes={AllocatedAfterWarmUp} gc0={Collections(0)} gc1={Collections(1)} gc2={Collections(2)} first_frame_ms={FirstFrameMilliseconds:0.#} draw_calls={DrawCallsPerFrame:0.#} culled={CulledPerFrame:0.#} first_texts={FirstFrameTextCount} first_fallback_texts={FirstFrameFallbackTexts} first_font_wait_ms={FirstFrameFontWaitMilliseconds:0.##} median_step_ms={MedianOf(true):0.###} median_nostep_ms={MedianOf(false):0.###} jit_after_30={JittedAfterWarmUp} settled_from={SettledFrom} settled_p99_ms={SettledPercentile(99):0.###} settled_max_ms={SettledMaxMilliseconds:0.###} text_layouts={TextLayouts}");
 
     /// <summary>
     /// One line per kept slow frame, slowest first: <c>SLOW frame=N ms=M physics_steps=P gc0=A gc1=B gc2=C jit=J

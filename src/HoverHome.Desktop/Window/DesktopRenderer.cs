@@ -29,8 +29,8 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
     private bool _sceneWanted;
     private bool _sceneDrawn;
 
-    /// <summary>A renderer whose text uses the TrueType font at <paramref name="ttfPath"/> (raylib's built-in font when null).</summary>
-    public DesktopRenderer(FrameStats stats, DeskComfort comfort, string? ttfPath)
+    /// <summary>A renderer whose text uses the TrueType font the search finds (raylib's built-in font when none).</summary>
+    public DesktopRenderer(FrameStats stats, DeskComfort comfort, Task<string?> ttfPath)
     {
         _comfort = comfort;
         _stats = stats;
@@ -97,6 +97,9 @@ internal sealed class DesktopRenderer : IRuntimeModule, IDisposable
         _stats.TextLayouts = Text.Layouts;
         if (_comfort.StatsVisible) Stats.Draw(w, h, _sceneDrawn ? _scene.DrawCalls : 0, _sceneDrawn ? _scene.Culled : 0, _painter.Painted, _textures.Count);
         if (_comfort.Controls.IsOpen) Controls.Draw(_comfort.Controls, w, h);
+
+        // What the player sees first: its texts, and whether any waited for its glyphs or fell back to the built-in font.
+        if (_stats.Frames == 0) _stats.FirstFrameTexts(Text.Drawn, Text.FallbackDrawn, _fonts.WaitedMilliseconds);
     }
 
     public void Detach() => _runtime = null;

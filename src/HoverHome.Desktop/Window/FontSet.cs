@@ -4,11 +4,12 @@ using Raylib_cs;
 namespace HoverHome.Desktop.Window;
 
 /// <summary>
-/// The text font at a few sizes: each size's glyphs are drawn into a texture once, on first use, from the system's
-/// TrueType font (or raylib's built-in font when there is none). Text is drawn from the nearest size at or above
-/// the one asked for, scaled down, so it stays sharp. Glyph lookups for Latin text go through a table, not raylib.
-/// The faces and their tables are made with the set; only the glyph textures wait for first use, so a size first
-/// needed in play (a panel's title) allocates nothing there.
+/// The text font at a few sizes, from the system's TrueType font (or raylib's built-in font when there is none). Text
+/// is drawn from the nearest size at or above the one asked for, scaled down, so it stays sharp. Glyph lookups for
+/// Latin text go through a table, not raylib. As soon as the font is found, every size's glyphs are drawn into an
+/// atlas picture on other cores (while the window opens and the scene loads), so the first frame's texts find them
+/// ready; a size becomes a texture on the window's thread at its first use. The faces and their tables are made with
+/// the set, so a size first needed in play (a panel's title) allocates nothing there.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -16,12 +17,18 @@ internal sealed unsafe class FontSet : IDisposable
     internal static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 112];
     private const int TableSize = 0x100;
 
-    private readonly string? _path;
+    // raylib's own padding around each glyph of a TrueType atlas.
+    private const int GlyphPadding = 4;
+
+    private readonly Task<string?> _path;
     private readonly Face[] _faces = new Face[Sizes.Length];
+    private readonly Task<Glyphs?>[] _glyphs = new Task<Glyphs?>[Sizes.Length];
     private readonly int[] _codepoints;
     private Face? _builtIn;
+    private bool _fellBack;
 
-    public FontSet(string? ttfPath)
+    /// <summary>A set over the font a search will find (null: the built-in font); its glyphs are drawn once it is found.</summary>
+    public FontSet(Task<string?> ttfPath)
     {
         _path = ttfPath;
         var list = new List<int>();
@@ -30,25 +37,60 @@ internal sealed unsafe class FontSet : IDisposable
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC]);
         _codepoints = [.. list];
         for (var i = 0; i < _faces.Length; i++) _faces[i] = new Face();
-        if (_path is null) Log.Info("text: no TrueType font found on the system; using the built-in font");
-        else Log.Info($"text: font {_path}");
+        var file = ttfPath.ContinueWith(t => Read(t.Result), TaskScheduler.Default);
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            var size = Sizes[i];
+            _glyphs[i] = file.ContinueWith(t => t.Result is { } bytes ? Glyphs.Draw(bytes, size, _codepoints) : null, TaskScheduler.Default);
+        }
     }
+
+    /// <summary>Milliseconds the window's thread waited for glyphs still being drawn (0 when they were all ready in time).</summary>
+    public double WaitedMilliseconds { get; private set; }
+
+    /// <summary>Whether a face is the built-in font standing in for a size of the TrueType font that failed to load.</summary>
+    public bool IsFallback(Face face) => _fellBack && ReferenceEquals(face, _builtIn);
 
     /// <summary>The font face to draw at a pixel size.</summary>
     public Face For(float pixelSize)
     {
-        if (_path is null) return _builtIn ??= Face.BuiltIn();
+        var path = _path.GetAwaiter().GetResult();
+        if (path is null) return _builtIn ??= Face.BuiltIn();
         var i = 0;
         while (i < Sizes.Length - 1 && Sizes[i] < pixelSize) i++;
         var face = _faces[i];
         if (face.Loaded) return face;
-        if (!face.Load(_path, Sizes[i], _codepoints))
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var glyphs = _glyphs[i].GetAwaiter().GetResult();
+        WaitedMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (glyphs is null || !face.Use(glyphs))
         {
-            Log.Warn($"text: {_path} could not be loaded at {Sizes[i]} px; using the built-in font");
+            Log.Warn($"text: {path} could not be loaded at {Sizes[i]} px; using the built-in font");
+            _fellBack = true;
             return _faces[i] = _builtIn ??= Face.BuiltIn();
         }
 
         return face;
+    }
+
+    // The font file, read once for every size; null (logged) when there is none or it cannot be read.
+    private static byte[]? Read(string? path)
+    {
+        if (path is null)
+        {
+            Log.Info("text: no TrueType font found on the system; using the built-in font");
+            return null;
+        }
+
+        Log.Info($"text: font {path}");
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     public void Dispose()
@@ -56,6 +98,90 @@ internal sealed unsafe class FontSet : IDisposable
         foreach (var f in _faces)
         {
             if (!ReferenceEquals(f, _builtIn)) f.Dispose();
+        }
+
+        // Sizes never drawn still hold their glyphs in memory.
+        foreach (var t in _glyphs)
+        {
+            if (t.IsCompletedSuccessfully) t.Result?.Dispose();
+            else if (!t.IsCompleted) t.ContinueWith(done => done.Result?.Dispose(), TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>
+    /// One size's glyphs drawn by raylib on the CPU (any thread): their metrics and pictures, and the atlas picture
+    /// that becomes the size's texture.
+    /// </summary>
+    internal sealed class Glyphs : IDisposable
+    {
+        private GlyphInfo* _info;
+        private Rectangle* _recs;
+        private Image _atlas;
+
+        private Glyphs(int size, int count, GlyphInfo* info, Rectangle* recs, Image atlas)
+        {
+            Size = size;
+            Count = count;
+            _info = info;
+            _recs = recs;
+            _atlas = atlas;
+        }
+
+        public int Size { get; }
+
+        public int Count { get; }
+
+        /// <summary>Draws a size's glyphs from a TrueType file's bytes; null when raylib cannot.</summary>
+        public static Glyphs? Draw(byte[] file, int size, int[] codepoints)
+        {
+            GlyphInfo* info;
+            fixed (byte* data = file)
+            fixed (int* cps = codepoints)
+            {
+                info = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+            }
+
+            if (info is null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, size, GlyphPadding, 0);
+            if (atlas.Data is null || recs is null)
+            {
+                Raylib.UnloadFontData(info, codepoints.Length);
+                if (recs is not null) Raylib.MemFree(recs);
+                Raylib.UnloadImage(atlas);
+                return null;
+            }
+
+            return new Glyphs(size, codepoints.Length, info, recs, atlas);
+        }
+
+        /// <summary>The font these glyphs make with their atlas as a texture (window's thread); they then belong to it.</summary>
+        public Font ToFont()
+        {
+            var font = new Font
+            {
+                BaseSize = Size,
+                GlyphCount = Count,
+                GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(_atlas),
+                Recs = _recs,
+                Glyphs = _info,
+            };
+            Raylib.UnloadImage(_atlas);
+            _atlas = default;
+            _info = null;
+            _recs = null;
+            return font;
+        }
+
+        public void Dispose()
+        {
+            if (_info is not null) Raylib.UnloadFontData(_info, Count);
+            if (_recs is not null) Raylib.MemFree(_recs);
+            if (_atlas.Data is not null) Raylib.UnloadImage(_atlas);
+            _info = null;
+            _recs = null;
+            _atlas = default;
         }
     }
 
@@ -75,11 +201,16 @@ internal sealed unsafe class FontSet : IDisposable
         /// <summary>Whether the font is in (a face is drawn with only once it is).</summary>
         public bool Loaded { get; private set; }
 
-        /// <summary>Loads the TrueType font at a size into this face; false (and still unloaded) when it cannot be.</summary>
-        public bool Load(string path, int size, int[] codepoints)
+        /// <summary>Makes this face from a size's drawn glyphs (their atlas becomes a texture); false (still unloaded) when it cannot be.</summary>
+        public bool Use(Glyphs glyphs)
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
+            var font = glyphs.ToFont();
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+            {
+                Raylib.UnloadFont(font);
+                return false;
+            }
+
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             Use(font, owned: true);
             return true;

@@ -37,11 +37,19 @@ internal sealed unsafe class TextPainter(FontSet fonts)
         _now.Clear();
     }
 
+    /// <summary>Texts drawn since the window opened.</summary>
+    public int Drawn { get; private set; }
+
+    /// <summary>Of those, the texts drawn with the built-in font standing in for the TrueType font.</summary>
+    public int FallbackDrawn { get; private set; }
+
     /// <summary>Draws text in a rectangle.</summary>
     public void Draw(ReadOnlySpan<char> text, Rect rect, float size, Color color, TextAlign align, bool wrap)
     {
         if (text.IsEmpty || size <= 0.5f || color.A <= 0f) return;
+        Drawn++;
         var face = fonts.For(size);
+        if (fonts.IsFallback(face)) FallbackDrawn++;
 
         // A painter drawn without BeginFrame starts over rather than keep growing.
         if (_now.TextCount >= TextRoom * 16) BeginFrame();

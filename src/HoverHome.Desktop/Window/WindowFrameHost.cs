@@ -149,7 +149,7 @@ internal sealed class WindowFrameHost : IFrameHost
         _comfort = comfort;
         _comfort.SoundChanged += s => _audio?.SetGains(s.EffectsVolume / 100f, s.DroneVolume / 100f);
         _comfort.FrameCapChanged += ApplyFrameCap;
-        _renderer = new DesktopRenderer(_stats, _comfort, _textFont.GetAwaiter().GetResult());
+        _renderer = new DesktopRenderer(_stats, _comfort, _textFont);
         return _renderer;
     }
 
