@@ -97,11 +97,11 @@ internal sealed class ActionTable
 
     /// <summary>
     /// Reads the saved bindings again; cheap when none changed (no allocation), and nothing at all while the store
-    /// says nothing in it changed since the last read (the input sampling calls this every frame).
+    /// says no text and no key in it changed since the last read (the input sampling calls this every frame).
     /// </summary>
     public void Refresh(IPreferenceStore prefs)
     {
-        var version = prefs.Version;
+        var version = prefs.TextsVersion;
         if (version >= 0 && ReferenceEquals(prefs, _readFrom) && version == _readVersion) return;
         _readFrom = prefs;
         _readVersion = version;

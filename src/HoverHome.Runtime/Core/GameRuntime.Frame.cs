@@ -27,7 +27,11 @@ public sealed partial class GameRuntime
     /// <summary>Physics steps the last frame ran (0 to <see cref="Time.TimeState.MaxPhysicsStepsPerFrame"/>; for frame statistics).</summary>
     public int LastFramePhysicsSteps { get; private set; }
 
-    internal void InvalidateOrder() => _orderDirty = true;
+    internal void InvalidateOrder()
+    {
+        _orderDirty = true;
+        SceneShapeChanged();
+    }
 
     /// <summary>
     /// Queues a text message for a named method of a named object; thread-safe. Delivered between frames (step 1),

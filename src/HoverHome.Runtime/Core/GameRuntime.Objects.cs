@@ -192,14 +192,33 @@ public sealed partial class GameRuntime
             return null;
         }
 
-        foreach (var r in _roots)
+        // Scripts look objects up by name every frame (the delivery's arrow, its level object): the answer is kept
+        // until an object comes, goes, moves in the tree, is renamed or turns on or off.
+        if (_foundVersion != _shapeVersion)
         {
-            var found = FindByName(r, nameOrPath, false);
-            if (found is not null) return found;
+            _found.Clear();
+            _foundVersion = _shapeVersion;
         }
 
-        return null;
+        if (_found.TryGetValue(nameOrPath, out var known)) return known;
+        SceneObject? hit = null;
+        foreach (var r in _roots)
+        {
+            hit = FindByName(r, nameOrPath, false);
+            if (hit is not null) break;
+        }
+
+        _found[nameOrPath] = hit;
+        return hit;
     }
+
+    // Find's answers by name, good while _shapeVersion stays what it was when they were found.
+    private readonly Dictionary<string, SceneObject?> _found = new(StringComparer.Ordinal);
+    private long _shapeVersion;
+    private long _foundVersion = -1;
+
+    /// <summary>An object came or went, moved in the tree, was renamed or turned on or off: what Find knew is forgotten.</summary>
+    internal void SceneShapeChanged() => _shapeVersion++;
 
     /// <summary>An object by name among all live objects, active or not (host messages use it).</summary>
     public SceneObject? FindAnyByName(string name)

@@ -161,11 +161,11 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <inheritdoc />
-    public long Version
+    public long TextsVersion
     {
         get
         {
-            lock (_gate) return _map.Version;
+            lock (_gate) return _map.TextsVersion;
         }
     }
 

@@ -25,10 +25,12 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     /// <summary>
-    /// Grows whenever a value changes (set to another value, deleted) or the values are read in again, so a reader that
-    /// keeps what it read (the key table) knows when to read again; -1 when the store does not count (read every time).
+    /// Grows whenever a text value changes, a key comes, goes or changes kind, or the values are read in again; a
+    /// number changed in place (the battery level a delivery level saves every frame) leaves it. So a reader of texts
+    /// that keeps what it read (the key table, every frame) knows when to read again; -1 when the store does not count
+    /// (read every time).
     /// </summary>
-    long Version => -1;
+    long TextsVersion => -1;
 
     /// <summary>Writes pending changes to durable storage now (a no-op for a store in memory).</summary>
     void Flush();

@@ -52,7 +52,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public bool HasKey(string key) => key is not null && _map.HasKey(key);
 
     /// <inheritdoc />
-    public long Version => _map.Version;
+    public long TextsVersion => _map.TextsVersion;
 
     public void DeleteKey(string key)
     {

@@ -31,6 +31,12 @@ internal sealed class PreferenceMap
     /// <summary>Raised by one on every change; a saver compares it with the version it last saved.</summary>
     public long Version { get; private set; }
 
+    /// <summary>
+    /// Raised when a text value changes or a key comes, goes or changes kind; a number changed in place (a battery
+    /// level saved every frame) leaves it. Readers of texts compare it (the key table's saved bindings).
+    /// </summary>
+    public long TextsVersion { get; private set; }
+
     /// <summary>The exact length in bytes of the preference file these values make (kept only when enforcing the limits).</summary>
     public long FileBytes { get; private set; } = PreferenceFileFormat.FixedBytes;
 
@@ -83,6 +89,7 @@ internal sealed class PreferenceMap
             RemoveOtherKinds(key, 'i');
             Ints.Add(key, value);
             FileBytes += added;
+            TextsVersion++;
         }
         Version++;
         return true;
@@ -111,6 +118,7 @@ internal sealed class PreferenceMap
             RemoveOtherKinds(key, 'f');
             Floats.Add(key, value);
             FileBytes += added;
+            TextsVersion++;
         }
         Version++;
         return true;
@@ -140,6 +148,7 @@ internal sealed class PreferenceMap
             FileBytes += added;
         }
         Version++;
+        TextsVersion++;
         return true;
     }
 
@@ -158,6 +167,7 @@ internal sealed class PreferenceMap
         if (!Ints.Remove(key) & !Floats.Remove(key) & !Texts.Remove(key)) return false;
         FileBytes -= bytes;
         Version++;
+        TextsVersion++;
         return true;
     }
 
@@ -175,6 +185,7 @@ internal sealed class PreferenceMap
         foreach (var (key, value) in Floats) FileBytes += PreferenceFileFormat.FloatEntryBytes(key, value);
         foreach (var (key, value) in Texts) FileBytes += PreferenceFileFormat.TextEntryBytes(key, value);
         Version++;
+        TextsVersion++;
     }
 
     public PreferenceSnapshot Snapshot() => new(

@@ -53,13 +53,33 @@ public sealed partial class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every parent active.</summary>
-    public bool ActiveInHierarchy { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        internal set
+        {
+            if (_activeInHierarchy == value) return;
+            _activeInHierarchy = value;
+            Runtime?.SceneShapeChanged();
+        }
+    }
 
     /// <summary>Marked for destruction (removed at the end of the frame).</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Removed from the scene; no longer usable.</summary>
-    public bool IsGone { get; internal set; }
+    public bool IsGone
+    {
+        get => _isGone;
+        internal set
+        {
+            _isGone = value;
+            Runtime?.SceneShapeChanged();
+        }
+    }
+
+    private bool _activeInHierarchy;
+    private bool _isGone;
 
     /// <summary>Kept across scene loads.</summary>
     public bool KeptAcrossLoads { get; internal set; }

@@ -1,4 +1,5 @@
 using HoverHome.Runtime.Core;
+using HoverHome.Runtime.Hosting;
 using HoverHome.Runtime.Scene;
 using HoverHome.Runtime.Tests.Support;
 
@@ -87,6 +88,43 @@ public class SceneLoadingTests
             Assert.Single(SceneObject.FindAllWithTag("Look"));
             host.Object("Off").SetActive(true);
             Assert.Equal(2, SceneObject.FindAllWithTag("Look").Count);
+        }
+    }
+
+    /// <summary>A name looked up once, then the scene changed, then looked up again: the path found after, or null.</summary>
+    public static TheoryData<string, string, Action<HeadlessHost>, string?> ChangesAfterAFind => new()
+    {
+        { "the object found turned off", "Eye", h => h.Object("A/Eye").SetActive(false), "B/Eye" },
+        { "its parent turned off", "Eye", h => h.Object("A").SetActive(false), "B/Eye" },
+        { "the object found renamed", "Eye", h => h.Object("A/Eye").Name = "Iris", "B/Eye" },
+        { "the object found destroyed", "Eye", h => { SceneObject.Destroy(h.Object("A/Eye")); h.Step(); }, "B/Eye" },
+        { "the object found moved under an inactive parent", "Eye", h => h.Object("A/Eye").SetParent(h.Runtime.FindByPath("C")), "B/Eye" },
+        { "a name not found, its inactive holder turned on", "Lens", h => h.Runtime.FindByPath("C")!.SetActive(true), "C/Lens" },
+        { "a name not found, an object renamed to it", "Lens", h => h.Object("B/Eye").Name = "Lens", "B/Lens" },
+        { "a name not found, an object made with it", "Pupil", _ => GC.KeepAlive(new SceneObject("Pupil")), "Pupil" },
+        { "a name not found, a component added elsewhere", "Lens", h => h.Object("B").AddComponent<MomentRecorder>(), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterAFind))]
+    public void A_name_found_once_is_looked_up_again_after_the_scene_changes(string what, string name, Action<HeadlessHost> change, string? expected)
+    {
+        var (host, content) = Hosts.WithScene("""
+            [node A]
+            [node A/Eye]
+            [node B]
+            [node B/Eye]
+            [node C]
+            active = false
+            [node C/Lens]
+            """);
+        using (host)
+        using (content)
+        {
+            Assert.Equal(name == "Eye" ? "A/Eye" : null, SceneObject.Find(name)?.Path);
+            Assert.Equal(name == "Eye" ? "A/Eye" : null, SceneObject.Find(name)?.Path);
+            change(host);
+            Assert.True(expected == SceneObject.Find(name)?.Path, $"{what}: found {SceneObject.Find(name)?.Path ?? "nothing"}");
         }
     }
 

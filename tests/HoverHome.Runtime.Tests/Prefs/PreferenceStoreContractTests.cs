@@ -84,18 +84,22 @@ public sealed class PreferenceStoreContractTests
     [
         ("an int written", s => s.SetInt("desktop.bind.delivery.drop", 1), true),
         ("reads", s => _ = (s.GetInt("desktop.bind.delivery.drop"), s.HasKey("x"), s.GetString("y"), s.Snapshot()), false),
-        ("a float written", s => s.SetFloat("volume", 0.5f), true),
+        ("the int changed in place", s => s.SetInt("desktop.bind.delivery.drop", 2), false),
+        ("a float written", s => s.SetFloat("BettryAmountForPlayerPref", 100f), true),
+        ("the float changed in place", s => s.SetFloat("BettryAmountForPlayerPref", 99.5f), false),
+        ("the int's key given a text", s => s.SetString("desktop.bind.delivery.drop", "J"), true),
         ("a text written", s => s.SetString("desktop.bind.delivery.drop", "K"), true),
         ("the same text again", s => s.SetString("desktop.bind.delivery.drop", "K"), false),
         ("a key deleted", s => s.DeleteKey("desktop.bind.delivery.drop"), true),
         ("an absent key deleted", s => s.DeleteKey("desktop.bind.delivery.drop"), false),
+        ("a float's key given an int", s => s.SetInt("BettryAmountForPlayerPref", 3), true),
         ("saved", s => s.Flush(), false),
     ];
 
     [Theory]
     [InlineData(StoreKind.Memory)]
     [InlineData(StoreKind.File)]
-    public void The_version_grows_with_every_change_and_not_with_reads_or_rewrites(StoreKind kind)
+    public void The_texts_version_grows_with_texts_and_keys_changing_and_not_with_numbers_changed_in_place(StoreKind kind)
     {
         using var folder = new TempDataFolder();
         var file = kind == StoreKind.File ? new FilePreferenceStore(folder.Path) : null;
@@ -104,10 +108,10 @@ public sealed class PreferenceStoreContractTests
         {
             foreach (var (what, act, grows) in VersionSteps)
             {
-                var before = store.Version;
+                var before = store.TextsVersion;
                 act(store);
                 Assert.True(before >= 0, what);
-                Assert.True(grows == store.Version > before, $"{what}: version {before} -> {store.Version}");
+                Assert.True(grows == store.TextsVersion > before, $"{what}: version {before} -> {store.TextsVersion}");
             }
         }
         finally
