@@ -50,11 +50,22 @@ public sealed partial class PhysicsWorld
 
     private void SyncBody(BodyLink link)
     {
-        RepairPlacement(link);
         var owner = link.Owner;
         var parent = owner.Parent;
         var own = owner.PlacementVersion;
         var parentChain = parent is null ? 0 : ChainVersion(parent);
+
+        // Unmoved since its placement was last checked (or put back), an object still stands where it was found usable:
+        // only a move needs the check, which composes its world placement.
+        if (link.Fresh || own != link.OwnVersion || parentChain != link.ParentChain)
+        {
+            if (RepairPlacement(link))
+            {
+                own = owner.PlacementVersion;
+                parentChain = parent is null ? 0 : ChainVersion(parent);
+            }
+        }
+
         var ownMoved = link.Fresh || own != link.OwnVersion;
         var parentMoved = parentChain != link.ParentChain;
         if (!ownMoved && !parentMoved)
