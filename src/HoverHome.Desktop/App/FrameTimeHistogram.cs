@@ -1,13 +1,14 @@
 namespace HoverHome.Desktop.App;
 
 /// <summary>
-/// The run's frame times in a fixed-size summary: counts in buckets 1 % wide on a logarithmic scale from 0.01 ms to
+/// The run's frame times in a fixed-size summary: counts in buckets 1 % wide on a logarithmic scale from 0.1 µs to
 /// 100 s (times outside go to the end buckets), so percentiles of any length of run read within half a percent
-/// and memory never grows.
+/// and memory never grows. Headless frames of the lighter scenes take a few microseconds, well under the 10 µs
+/// where the scale once began.
 /// </summary>
 internal sealed class FrameTimeHistogram
 {
-    private const double Lowest = 0.01;
+    private const double Lowest = 0.0001;
     private const double Highest = 100_000;
     private static readonly double Step = Math.Log(1.01);
     private static readonly int BucketCount = (int)Math.Ceiling(Math.Log(Highest / Lowest) / Step) + 1;

@@ -18,6 +18,7 @@ public class FrameStatsTests
             ([.. Enumerable.Repeat(4.0, 990), .. Enumerable.Repeat(250.0, 10)], 99, 4),
             ([.. Enumerable.Repeat(4.0, 989), .. Enumerable.Repeat(250.0, 11)], 99, 250),
             ([0.02, 0.03, 9000], 50, 0.03),
+            ([0.004, 0.007, 0.0071, 0.008, 0.05], 50, 0.0071), // a light headless frame takes some microseconds
         ];
         foreach (var (times, percent, exact) in cases)
         {
@@ -162,8 +163,7 @@ public class FrameStatsTests
         Assert.Equal(4, stats.Percentile(99), 0.04);
         Assert.Equal(2, stats.MedianOf(withStep: true), 0.02);
         Assert.Equal(1, stats.MedianOf(withStep: false), 0.01);
-        Assert.Contains(" median_step_ms=2 median_nostep_ms=", stats.Summary());
-        Assert.Contains(" jit_after_30=6 settled_from=53 settled_p99_ms=2 settled_max_ms=2 ", stats.Summary());
+        Assert.Matches(@" median_step_ms=2(\.0\d*)? median_nostep_ms=(1|0\.99\d*|1\.0\d*) jit_after_30=6 settled_from=53 settled_p99_ms=2(\.0\d*)? settled_max_ms=2( |$)", stats.Summary());
 
         // Nothing compiled after the warm-up: the whole run after it is steady.
         var quiet = new FrameStats();
