@@ -101,8 +101,9 @@ public sealed partial class GameRuntime : IDisposable
     internal long NextObjectId() => ++_nextId;
 
     /// <summary>
-    /// Grows whenever an object of this runtime is placed (any local position, rotation, scale or parent set): the
-    /// physics sync skips its walk over the bodies while it has not moved.
+    /// Grows whenever an object of this runtime that carries physics (<see cref="Scene.SceneObject.CarriesPhysics"/>) is placed
+    /// (any local position, rotation, scale or parent set): the physics sync skips its walk over the bodies while it
+    /// has not moved.
     /// </summary>
     internal int PlacementEpoch;
 

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
     {
         if (rb.Link is not null || Disposed) return;
         rb.World = this;
+        rb.Owner.MarkCarriesPhysics();
         var owner = rb.Owner;
         var body = World.CreateRigidBody();
         ReserveSleepRoom(body);
@@ -72,6 +73,7 @@ public sealed partial class PhysicsWorld
     {
         if (Disposed) return;
         c.World = this;
+        c.Owner.MarkCarriesPhysics();
         if (c.Id == 0) c.Id = ++_nextColliderId;
         Queue(c);
     }

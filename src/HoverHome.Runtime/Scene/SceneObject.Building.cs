@@ -10,6 +10,7 @@ public sealed partial class SceneObject
         Parent = parent;
         Runtime = parent.Runtime;
         parent.ChildList.Add(this);
+        if (CarriesPhysics) parent.MarkCarriesPhysics();
     }
 
     internal void SetLocalSilently(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, System.Numerics.Vector3 scale)

@@ -210,7 +210,20 @@ public sealed partial class SceneObject
     internal void MarkMoved()
     {
         PlacementVersion++;
-        if (Runtime is { } runtime) runtime.PlacementEpoch++;
+        if (CarriesPhysics && Runtime is { } runtime) runtime.PlacementEpoch++;
+    }
+
+    /// <summary>
+    /// Whether a collider or a rigid body was ever on this object or below it: only such an object's moves can move a
+    /// body or a shape, so only they count for the physics sync (the camera, animated figures and the on-screen
+    /// controls move every frame and count for nothing). Set for the object and every parent when physics takes a
+    /// collider or body in, and for the new parents when such an object is put under others; never cleared.
+    /// </summary>
+    internal bool CarriesPhysics { get; private set; }
+
+    internal void MarkCarriesPhysics()
+    {
+        for (var o = this; o is not null && !o.CarriesPhysics; o = o.Parent) o.CarriesPhysics = true;
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

@@ -156,6 +156,7 @@ public sealed partial class SceneObject
         if (parent is not null)
         {
             parent.ChildList.Add(this);
+            if (CarriesPhysics) parent.MarkCarriesPhysics();
             if (parent.Runtime != Runtime) Runtime = parent.Runtime;
         }
         else

@@ -90,7 +90,16 @@ public class RaycastTests
         { "a static collider's parent moved", () => On(Under(Wall(0), 8, body: false), p => p.Position = new Vector3(0, 0, 3)), 7.5f, 2.5f },
         { "a kinematic body's parent moved", () => On(Under(PhysicsRig.Body("Crate", Vector3.Zero, kinematic: true), 8, body: false), p => p.Position = new Vector3(0, 0, 4)), 7.5f, 3.5f },
         { "a body's child collider moved on it", () => On(Under(Wall(-2, "Hook"), 8, body: true), p => p.Children[0].LocalPosition = new Vector3(0, 0, -4)), 5.5f, 3.5f },
+        { "the parent a wall's holder was put under moved", () => On(Rail(Under(Wall(0), 8, body: false)), r => r.Position = new Vector3(0, 0, -5)), 7.5f, 2.5f },
     };
+
+    /// <summary>Puts an object under a new root at the origin (before the first step), keeping its place.</summary>
+    private static SceneObject Rail(SceneObject o)
+    {
+        var rail = new SceneObject("Rail");
+        o.SetParent(rail);
+        return rail;
+    }
 
     [Theory]
     [MemberData(nameof(ChangesBetweenRays))]
