@@ -36,7 +36,8 @@ public static class PhysicsStepBench
     /// <summary>
     /// The delivery scene as built at level 1: every collider and body it holds, and the drone moved by
     /// the swept moves the game's mover uses, 5 m/s along a heading that turns whenever it has been blocked for a
-    /// while, so most steps press the drone into a wall or a piece of furniture.
+    /// while, so most steps press the drone into a wall or a piece of furniture. Between steps game time moves on, due
+    /// timed steps run and tips are closed, as in play; the bytes counted are those of the steps and of that.
     /// </summary>
     private static void MeasureGameplay(int steps)
     {
@@ -73,8 +74,25 @@ public static class PhysicsStepBench
             }
         }
 
+        // What the frame around a step does for it, untimed: game time moves on by the step and the timed steps that
+        // fall due run (a bump shows its damage picture for a second and hides it again), and a tip that stops the
+        // game is closed with its "Got it" button, as a player would. Left out, the game would stand at the first tip
+        // 49 s in while the world stepped on, every bump's timed steps waiting for ever.
+        var gotIt = host.Object("PlayScreen/Tips/Card/OkButton").GetComponent<HoverHome.Runtime.Ui.UiButton>()!;
+        void Frame()
+        {
+            if (host.Runtime.Time.TimeScale == 0f) gotIt.InvokeClick();
+            host.Runtime.Time.Time += 0.02;
+            host.Runtime.Scheduler.Tick();
+        }
+
         var warm = Stopwatch.StartNew();
-        for (var i = 0; i < 2500 || warm.Elapsed.TotalSeconds < 2.5; i++) Push();
+        for (var i = 0; i < 2500 || warm.Elapsed.TotalSeconds < 2.5; i++)
+        {
+            Push();
+            Frame();
+        }
+
         pressing = 0;
 
         var times = new double[steps];
@@ -85,13 +103,14 @@ public static class PhysicsStepBench
             var t0 = Stopwatch.GetTimestamp();
             Push();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            Frame();
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
         Console.WriteLine(
             $"physics gameplay: statics={world.StaticBodyCount} static_colliders={world.StaticColliderCount} dynamic={world.BodyCount} triggers={world.TriggerCount} " +
-            $"pairs={world.ContactPairCount} step_ms_median={times[steps / 2]:F4} step_ms_p90={times[(int)(steps * 0.9)]:F4} bytes_per_step={allocated / (double)steps:F1} " +
+            $"pairs={world.ContactPairCount} step_ms_median={times[steps / 2]:F4} step_ms_p90={times[(int)(steps * 0.9)]:F4} bytes_per_step={allocated / (double)steps:F1} bytes={allocated} " +
             $"gen0_collections={GC.CollectionCount(0) - gcs} pressing_steps={pressing} of {steps}");
     }
 
