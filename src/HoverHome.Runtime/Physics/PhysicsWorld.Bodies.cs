@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
         rb.Link = link;
         _syncNeeded = true;
         _bodies.Add(link);
+        ReserveStaticContacts();
         ApplyMotionType(link);
         body.AffectedByGravity = rb.UseGravity;
         ApplyDamping(link);
@@ -193,6 +194,7 @@ public sealed partial class PhysicsWorld
         body.Orientation = c.Owner.Rotation.ToJ();
         var s = new BodyLink(c.Owner, null, body) { Fresh = false, OwnVersion = ChainVersion(c.Owner) };
         _statics.Add(s);
+        ReserveStaticContacts(body);
         _staticByObject.Add(c.Owner, s);
         return s;
     }

@@ -45,10 +45,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Contacts the table has room for in each of its shards without growing.</summary>
-    internal int ContactRoomPerShard => _contactRoomPerShard;
-
-    private void ReserveContactTable(int bodies)
+    /// <summary>Makes the contact table's room enough for <paramref name="bodies"/> bodies (it never shrinks).</summary>
+    internal void ReserveContactTable(int bodies)
     {
         var shards = ContactShards;
         var perShard = ((ContactsPerBody * bodies) + shards - 1) / shards;
@@ -71,8 +69,32 @@ public sealed partial class PhysicsWorld
         for (var i = made.Count - 1; i >= 0; i--) World.Remove(made[i]);
     }
 
+    // Each body's set of contacts gets room for a few as it is made (see ReserveContactRoom); a static body (a floor,
+    // a basket) can be touched by every moving body at once, so its set gets room for as many contacts as there are
+    // moving bodies, rounded up, and the static bodies made before more moving ones came get more.
+    private int _movingRoom = ContactRoom;
+
+    private void ReserveStaticContacts(Jitter2.Dynamics.RigidBody staticBody) => Reserve(BodyContactsField?.GetValue(staticBody), _movingRoom);
+
+    private void ReserveStaticContacts()
+    {
+        if (_bodies.Count <= _movingRoom) return;
+        _movingRoom = (int)BitOperations.RoundUpToPowerOf2((uint)_bodies.Count);
+        foreach (var s in _statics) ReserveStaticContacts(s.Body);
+    }
+
+    // Our own table of touching pairs starts with room for the pairs of a small scene; it gets as much as Jitter's.
+    private void ReservePairs(int pairs)
+    {
+        _pairIndex.EnsureCapacity(pairs);
+        _pairs.EnsureCapacity(pairs);
+        _pairPool.EnsureCapacity(pairs);
+        for (var i = _pairPool.Count + _pairs.Count; i < pairs; i++) _pairPool.Push(new ContactPair());
+    }
+
     // The rest has no public way in: a step's bags of broken contacts and of moved shapes start with room for four and
-    // double as they fill; an island that gains a body keeps its bodies in a set that starts empty; and an island split
+    // double as they fill; the tree keeps the nodes of shapes taken out of it (a parked shot, two each) on a stack that
+    // does the same; an island that gains a body keeps its bodies in a set that starts empty; and an island split
     // searches with two queues and two lists of the stepping thread, made at the first split and grown by the larger
     // ones. All are given room as bodies and shapes are made. Should a later Jitter name any of them differently,
     // that one is not reserved and grows as before.

@@ -94,13 +94,15 @@ public sealed partial class PhysicsWorld : IRuntimeModule
         ReserveBrokenContacts(_sleepRoom * ContactsPerBody);
         ReserveSplitSearch(_sleepRoom);
         ReserveContactTable(_sleepRoom);
+        ReservePairs(_sleepRoom * ContactsPerBody);
     }
 
     // The same for what a first touch grows. Each body keeps the contacts it is in and the bodies it touches in a set
     // and a list of its own that start empty (some 170 bytes at a body's first touch, every time a shot or the drone
-    // meets something new), and the world's lists of a step's contacts and islands and its spare islands start empty
-    // too. The body's are given room for a few contacts as it is made, the world's for every body. Should a later
-    // Jitter name any of them differently, that one is not reserved and grows as before.
+    // meets something new), and the world's lists of a step's contacts and islands, its spare islands and its look-up
+    // of the awake bodies' islands start empty too. The body's are given room for a few contacts as it is made, the
+    // world's for every body. Should a later Jitter name any of them differently, that one is not reserved and grows
+    // as before.
     private const int ContactRoom = 8;
 
     private const BindingFlags Internal = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
@@ -109,7 +111,7 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     private static readonly FieldInfo? BodyConnectionsField = typeof(Jitter2.Dynamics.RigidBody).GetField("InternalConnections", Internal);
 
     private static readonly FieldInfo[] StepListFields =
-        [.. new[] { "sortedContacts", "islandRanges", "dispatchArbiters", "islandPool" }.Select(n => typeof(World).GetField(n, Internal)).OfType<FieldInfo>()];
+        [.. new[] { "sortedContacts", "islandRanges", "dispatchArbiters", "islandPool", "handleToIsland" }.Select(n => typeof(World).GetField(n, Internal)).OfType<FieldInfo>()];
 
     private static void ReserveContactRoom(Jitter2.Dynamics.RigidBody body)
     {

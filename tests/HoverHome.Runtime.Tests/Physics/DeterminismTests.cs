@@ -9,18 +9,42 @@ public class DeterminismTests
     [Fact]
     public void The_same_inputs_give_the_same_placements_bit_for_bit()
     {
-        var first = Run();
-        var second = Run();
+        AssertSame(Run(true), Run(true));
+    }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Room_made_for_contacts_while_the_pile_touches_changes_no_placement(bool deterministic)
+    {
+        // A world that grows makes more room for contacts as its bodies come: here a lot of it, in the middle of the
+        // pile's landing, with contacts made, touching and breaking all round. The regular solver takes contacts in
+        // the order they lie in Jitter's memory, so it also shows that the room leaves that memory as it was.
+        var plain = Run(deterministic);
+        var roomy = Run(deterministic, world =>
+        {
+            Assert.True(world.World.RawData.ActiveContacts.Length >= 5, $"the pile is not touching yet: {world.World.RawData.ActiveContacts.Length}");
+            world.ReserveContactTable(1000);
+        });
+
+        AssertSame(plain, roomy);
+    }
+
+    private static void AssertSame((List<uint> Bits, List<string> Events) first, (List<uint> Bits, List<string> Events) second)
+    {
         Assert.Equal(first.Events, second.Events);
         Assert.Equal(first.Bits.Count, second.Bits.Count);
         for (var i = 0; i < first.Bits.Count; i++) Assert.True(first.Bits[i] == second.Bits[i], $"value {i} differs: {first.Bits[i]:X8} vs {second.Bits[i]:X8}");
     }
 
-    /// <summary>A pile of boxes and balls thrown onto a floor, a thrust-driven body and a kinematic sweeper.</summary>
-    private static (List<uint> Bits, List<string> Events) Run()
+    /// <summary>
+    /// A pile of boxes and balls thrown onto a floor, a thrust-driven body and a kinematic sweeper, for 4 s, with the
+    /// deterministic solver or the regular one; <paramref name="afterOneSecond"/> is done to the world 1 s in.
+    /// </summary>
+    private static (List<uint> Bits, List<string> Events) Run(bool deterministic, Action<PhysicsWorld>? afterOneSecond = null)
     {
         using var rig = new PhysicsRig();
+        rig.World.Deterministic = deterministic;
         rig.Floor();
         var zone = PhysicsRig.Box("Zone", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
         var zoneLog = PhysicsRig.Record(zone);
@@ -54,7 +78,9 @@ public class DeterminismTests
             sweep.MovePosition(sweeper.Position + new Vector3(0.05f, 0, 0));
         };
 
-        rig.StepSeconds(4);
+        rig.StepSeconds(1);
+        afterOneSecond?.Invoke(rig.World);
+        rig.StepSeconds(3);
 
         var bits = new List<uint>();
         foreach (var o in bodies)
