@@ -136,7 +136,8 @@ public static class WindowBench
         Console.WriteLine(string.Create(inv, $"bare   median frame {Median(bare, "median_ms"):0.000} ms ({Min(bare, "median_ms"):0.000}-{Max(bare, "median_ms"):0.000}), {1000 / Median(bare, "median_ms"):0} frames/s, p99 {Median(bare, "p99_ms"):0.000} ms, first frame {Median(bare, "first_frame_ms"):0} ms ({Min(bare, "first_frame_ms"):0}-{Max(bare, "first_frame_ms"):0})"));
         var frameRatios = Ratios(ours, bare, "median_ms");
         var firstRatios = Ratios(ours, bare, "first_frame_ms");
-        Console.WriteLine(string.Create(inv, $"ratio game / bare: frame {Middle(frameRatios):0.00} (runs {string.Join(", ", frameRatios.Select(x => x.ToString("0.00", inv)))}), first frame {Middle(firstRatios):0.00} (runs {string.Join(", ", firstRatios.Select(x => x.ToString("0.00", inv)))})"));
+        Console.WriteLine($"ratio game / bare: frame {Spread(frameRatios)}; first frame {Spread(firstRatios)}");
+        Console.WriteLine(string.Create(inv, $"game's first frame: {Median(ours, "first_texts"):0} texts, {Max(ours, "first_fallback_texts"):0} in a stand-in font, {Median(ours, "first_font_wait_ms"):0.##} ms waited for glyphs (median; stand-in: most of any run)"));
         if (shadowsOffToo)
         {
             var shadowRatios = Ratios(ours, unshadowed, "median_ms");
@@ -167,6 +168,15 @@ public static class WindowBench
 
     private static List<double> Ratios(List<Dictionary<string, double>> a, List<Dictionary<string, double>> b, string key) =>
         a.Select((r, i) => r[key] / b[i][key]).ToList();
+
+    // A ratio of the runs: the median, the lowest to highest run, the middle half (quartiles) and every run in order.
+    private static string Spread(List<double> ratios)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sorted = ratios.Order().ToList();
+        double At(double q) => sorted[(int)Math.Round(q * (sorted.Count - 1))];
+        return string.Create(inv, $"{Middle(ratios):0.00} (runs {sorted[0]:0.00}-{sorted[^1]:0.00}, quartiles {At(0.25):0.00}-{At(0.75):0.00}; {string.Join(", ", ratios.Select(x => x.ToString("0.00", inv)))})");
+    }
 
     private static double Middle(List<double> values)
     {
