@@ -12,7 +12,9 @@ namespace HoverHome.Bench;
 /// slowest frame of the run, the same for the steady stretch (the frames after the last one in which the JIT
 /// compiled anything, and from which frame it ran), the medians of the frames with a physics step and without, the
 /// bytes allocated after frame 30, and the slowest frames the executable names. Each scene runs <c>--runs</c> times
-/// (3 unless told), alternating, and the medians and spreads are printed. The delivery flight runs twice over: as it
+/// (3 unless told), alternating, and the medians and spreads are printed. After each run a bare loop of the scene's
+/// median frame length runs as many rounds in a process of its own (HoverHome.Bench bare-loop), timed the same way:
+/// the machine's own tail at that length, in the same round. The delivery flight runs twice over: as it
 /// always has (it stops at the first tip, 49 s in, and the rest of the run is the paused tip screen) and closing
 /// the tips and refilling the battery as a player does, so that the whole run is play.
 /// Arguments: [--seconds N] [--runs N] [--scene NAME].
@@ -61,11 +63,20 @@ public static class HeadlessBench
             return path;
         });
 
-        // One unmeasured run of each first, so every run finds the files in the cache and the JIT profile written.
-        foreach (var (scene, _) in scenes) Child(game, scripts[scene], seconds, Path.Combine(work, "data-" + scene));
+        // One unmeasured run of each first, so every run finds the files in the cache and the JIT profile written; its
+        // median sizes the bare loop that runs after each measured run of the scene (the machine's own tail at that
+        // frame length, in the same round).
+        var bench = typeof(HeadlessBench).Assembly.Location;
+        var bareWork = new Dictionary<string, double>();
+        foreach (var (scene, _) in scenes) bareWork[scene] = Child(game, scripts[scene], seconds, Path.Combine(work, "data-" + scene)).Stat("median_ms") * 1000;
+        var bare = scenes.ToDictionary(s => s.Scene, _ => new List<Outcome>());
         for (var r = 0; r < runs; r++)
         {
-            foreach (var (scene, _) in scenes) results[scene].Add(Child(game, scripts[scene], seconds, Path.Combine(work, "data-" + scene)));
+            foreach (var (scene, _) in scenes)
+            {
+                results[scene].Add(Child(game, scripts[scene], seconds, Path.Combine(work, "data-" + scene)));
+                bare[scene].Add(Bare(bench, bareWork[scene], seconds * 60));
+            }
         }
 
         try
@@ -90,12 +101,13 @@ public static class HeadlessBench
         // Where the tail comes from: the frames while the JIT still compiles (after frame 30) against the steady
         // stretch after it, and the two kinds of frame (with a physics step and without).
         Console.WriteLine();
-        Console.WriteLine("scene                 compiled after 30  steady from frame  steady p99/med  steady max/med  median step ms  median no step ms");
+        Console.WriteLine("scene                 compiled after 30  steady from frame  steady p99/med  steady max/med  median step ms  median no step ms  bare loop ms  bare p99/med  bare max/med");
         foreach (var (scene, mode) in scenes)
         {
             var list = results[scene];
+            var loops = bare[scene];
             Console.WriteLine(string.Create(inv,
-                $"{mode,-22}{Middle(list.Select(x => x.Stat("jit_after_30")).ToList()),17:0} {Middle(list.Select(x => x.Stat("settled_from")).ToList()),18:0} {Middle(list.Select(x => x.Stat("settled_p99_ms") / x.Stat("median_ms")).ToList()),15:0.00} {Middle(list.Select(x => x.Stat("settled_max_ms") / x.Stat("median_ms")).ToList()),15:0.0} {Middle(list.Select(x => x.Stat("median_step_ms")).ToList()),15:0.000} {Middle(list.Select(x => x.Stat("median_nostep_ms")).ToList()),18:0.000}"));
+                $"{mode,-22}{Middle(list.Select(x => x.Stat("jit_after_30")).ToList()),17:0} {Middle(list.Select(x => x.Stat("settled_from")).ToList()),18:0} {Middle(list.Select(x => x.Stat("settled_p99_ms") / x.Stat("median_ms")).ToList()),15:0.00} {Middle(list.Select(x => x.Stat("settled_max_ms") / x.Stat("median_ms")).ToList()),15:0.0} {Middle(list.Select(x => x.Stat("median_step_ms")).ToList()),15:0.000} {Middle(list.Select(x => x.Stat("median_nostep_ms")).ToList()),18:0.000} {Middle(loops.Select(x => x.Stat("median_ms")).ToList()),13:0.000} {Middle(loops.Select(x => x.Stat("p99_ms") / x.Stat("median_ms")).ToList()),13:0.00} {Middle(loops.Select(x => x.Stat("max_ms") / x.Stat("median_ms")).ToList()),13:0.0}"));
         }
 
         Console.WriteLine();
@@ -140,10 +152,19 @@ public static class HeadlessBench
         return s.ToString();
     }
 
-    private static Outcome Child(string game, string script, int seconds, string data)
+    private static Outcome Child(string game, string script, int seconds, string data) =>
+        Measure(game, "--headless", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--script", script, "--stats", "--data-dir", data);
+
+    // The bare loop of the same length (see BareLoopBench), in a process of its own.
+    private static Outcome Bare(string bench, double workUs, int frames) =>
+        Measure(bench, "bare-loop", "--work-us", workUs.ToString("0.###", CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture));
+
+    private static Outcome Measure(string dll, params string[] args)
     {
+        var script = string.Join(' ', args);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { game, "--headless", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--script", script, "--stats", "--data-dir", data }) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
         var err = p.StandardError.ReadToEndAsync();

@@ -16,12 +16,13 @@ internal static class Program
             case "roomclean": return RoomCleanBench.Run(rest);
             case "window": return WindowBench.Run(rest);
             case "headless": return HeadlessBench.Run(rest);
+            case "bare-loop": return BareLoopBench.Run(rest);
             case "monkey": return MonkeyBench.Run(rest);
             case "combat": return CombatBench.Run(rest);
             case "shadows": return ShadowBench.Run(rest);
             case "damaged-folders": return DamagedFolderBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|menu|roomclean|combat|shadows|window|headless|monkey|damaged-folders [arguments]");
+                Console.Error.WriteLine("usage: HoverHome.Bench physics|prefs-kill|frames|delivery|menu|roomclean|combat|shadows|window|headless|bare-loop|monkey|damaged-folders [arguments]");
                 return 64;
         }
     }
