@@ -17,8 +17,8 @@ namespace HoverHome.Runtime.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>The slots of the small pair table (8 bytes each): 512 pairs before Jitter would grow it again.</summary>
-    internal const int SmallPairSlots = 1024;
+    /// <summary>The slots of the small pair table (8 bytes each): 128 pairs before Jitter would grow it again (a flight meets 15 at most).</summary>
+    internal const int SmallPairSlots = 256;
 
     private static readonly FieldInfo? PairSetField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
     private static readonly FieldInfo? PairSlotsField = PairSetField?.FieldType.GetField("Slots", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);

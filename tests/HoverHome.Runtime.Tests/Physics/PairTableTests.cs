@@ -13,7 +13,7 @@ public class PairTableTests
         var big = Run(smallTable: false);
 
         // Jitter's own table never has fewer than 16384 slots; the small one is back once the crowd has scattered.
-        Assert.Equal([1024, 16384, 1024], small.Slots);
+        Assert.Equal([256, 16384, 256], small.Slots);
         Assert.Equal([16384, 16384, 16384], big.Slots);
         Assert.Equal(big.Pairs, small.Pairs);
         Assert.Equal(big.Bits.Count, small.Bits.Count);
