@@ -212,8 +212,9 @@ public sealed partial class GameRuntime
         return hit;
     }
 
-    // Find's answers by name, good while _shapeVersion stays what it was when they were found.
-    private readonly Dictionary<string, SceneObject?> _found = new(StringComparer.Ordinal);
+    // Find's answers by name, good while _shapeVersion stays what it was when they were found (room for the names a
+    // scene asks for, so a first ask in play grows nothing).
+    private readonly Dictionary<string, SceneObject?> _found = new(32, StringComparer.Ordinal);
     private long _shapeVersion;
     private long _foundVersion = -1;
 
