@@ -32,7 +32,7 @@ internal sealed class DrawListPainter
     /// Where painting may start in a window of a size: the last command that hides everything drawn before it, or -1
     /// when none does (the 3D view then shows under the list).
     /// </summary>
-    public int Cover(DrawList list, float width, float height) => CoveringPicture(list.AsSpan(), width, height, _opaque);
+    public int Cover(DrawList list, float width, float height) => CoveringCommand(list.AsSpan(), width, height, _opaque);
 
     /// <summary>Paints the list from a command on (0: all of it).</summary>
     public void Paint(DrawList list, int from = 0)
@@ -47,7 +47,7 @@ internal sealed class DrawListPainter
     /// full tint, whole (not cut by a fill amount or a clip). What lies under it would be drawn only to be painted over
     /// (a menu's background over the 3D view's clear, or over an earlier background). -1 when there is none.
     /// </summary>
-    public static int CoveringPicture(ReadOnlySpan<DrawCommand> commands, float width, float height, Func<Picture, bool> opaque)
+    public static int CoveringCommand(ReadOnlySpan<DrawCommand> commands, float width, float height, Func<Picture, bool> opaque)
     {
         for (var i = commands.Length - 1; i >= 0; i--)
         {

@@ -35,7 +35,7 @@ public class DrawListPainterTests
     [MemberData(nameof(Lists))]
     public void The_covering_command_is_the_last_opaque_whole_one_over_the_window(string what, DrawCommand[] commands, int expected)
     {
-        var found = DrawListPainter.CoveringPicture(commands, 1280, 800, p => Array.TrueForAll(p.Pixels.Where((_, i) => i % 4 == 3).ToArray(), a => a == 255));
+        var found = DrawListPainter.CoveringCommand(commands, 1280, 800, p => Array.TrueForAll(p.Pixels.Where((_, i) => i % 4 == 3).ToArray(), a => a == 255));
         Assert.True(found == expected, $"{what}: {found}, expected {expected}");
     }
 
