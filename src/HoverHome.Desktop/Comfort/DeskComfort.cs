@@ -55,8 +55,30 @@ internal sealed class DeskComfort : IRuntimeModule
     /// <summary>Below this width / height ratio the view widens so the sides of the picture stay in (the reference 1280 x 800).</summary>
     public const float KeepWidthBelowAspect = 1.6f;
 
-    /// <summary>The arrow at the window's edge towards the level's object or spot while it is off screen, or null.</summary>
-    public EdgeArrow? Arrow { get; private set; }
+    /// <summary>
+    /// The arrow at the window's edge towards the level's object or spot while it is off screen, or null. Worked out
+    /// when first read after the frame's overlay step (the window reads it every frame it draws; a headless run only
+    /// when a test asks), from the controls and panels drawn up to that step.
+    /// </summary>
+    public EdgeArrow? Arrow
+    {
+        get
+        {
+            if (_arrowDue)
+            {
+                _arrowDue = false;
+                _arrow = ComposeArrow();
+            }
+
+            return _arrow;
+        }
+    }
+
+    private EdgeArrow? _arrow;
+    private bool _arrowDue;
+
+    // How many commands the draw list held at the overlay step: the panels the arrow keeps off are those.
+    private int _arrowCommands;
 
     /// <summary>The words of the hint the first delivery level shows once.</summary>
     public const string HelpHint = "Press F1 to see the controls";
@@ -316,20 +338,26 @@ internal sealed class DeskComfort : IRuntimeModule
     {
         var rt = _runtime!;
         if (HelpHintLeft > 0f) DrawHint(rt);
-        Arrow = null;
-        if (LevelTarget.Find(rt) is not { } target || RenderWorld.For(rt).LiveCamera is not { } camera) return;
+        _arrowDue = true;
+        _arrowCommands = rt.GetService<DrawList>()?.Count ?? 0;
+    }
+
+    private EdgeArrow? ComposeArrow()
+    {
+        var rt = _runtime;
+        if (rt is null || LevelTarget.Find(rt) is not { } target || RenderWorld.For(rt).LiveCamera is not { } camera) return null;
 
         // Under a result, pause or tip panel, or a card of the host, the level is not being flown: no arrow over it.
         foreach (var panel in _arrowHiders)
         {
-            if (panel is { ActiveInHierarchy: true }) return;
+            if (panel is { ActiveInHierarchy: true }) return null;
         }
 
-        if (rt.GetService<IInputGate>()?.Blocks(default) == true) return;
+        if (rt.GetService<IInputGate>()?.Blocks(default) == true) return null;
         var screen = rt.GetService<IScreen>();
         var width = screen?.Width ?? FixedScreen.ReferenceWidth;
         var height = screen?.Height ?? FixedScreen.ReferenceHeight;
-        Arrow = EdgeArrow.For(camera, target.Position, width, height, Panels(rt, width, height));
+        return EdgeArrow.For(camera, target.Position, width, height, Panels(rt, width, height));
     }
 
     /// <summary>The delivery levels' panels that stop the flying while they show (results, pause, a tip): the arrow hides under them.</summary>
@@ -341,7 +369,8 @@ internal sealed class DeskComfort : IRuntimeModule
     {
         if (rt.GetService<DrawList>() is not { } list) return [];
         var n = 0;
-        foreach (ref readonly var c in list.AsSpan())
+        var commands = list.AsSpan();
+        foreach (ref readonly var c in commands[..Math.Min(_arrowCommands, commands.Length)])
         {
             if (c.Kind == DrawKind.Text || c.Color.A <= 0.05f) continue;
             var r = c.VisibleRect;

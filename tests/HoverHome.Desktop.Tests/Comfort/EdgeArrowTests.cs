@@ -136,4 +136,37 @@ public class EdgeArrowTests
             Assert.True(shown > 30, $"level {row + 1} at {width} x {height}: the arrow showed in only {shown} frames");
         }
     }
+
+    [Fact]
+    public void An_arrow_worked_out_when_asked_is_the_one_worked_out_every_frame()
+    {
+        var everyFrame = Turn(composeEveryFrame: true);
+        var onDemand = Turn(composeEveryFrame: false);
+
+        Assert.Contains(everyFrame, a => a is null);
+        Assert.Contains(everyFrame, a => a is not null);
+        Assert.Equal(everyFrame, onDemand);
+    }
+
+    /// <summary>Level 12 turning on the spot for four seconds, the arrow read every 20 frames.</summary>
+    private static List<EdgeArrow?> Turn(bool composeEveryFrame)
+    {
+        using var game = Level(11);
+        if (composeEveryFrame) game.Host.Runtime.AddModule(new ReadArrowAtTheOverlayStep(game.Comfort));
+        var seen = new List<EdgeArrow?>();
+        game.Input.KeyDown(Key.Right);
+        for (var frame = 1; frame <= 240; frame++)
+        {
+            game.Host.Step();
+            if (frame % 20 == 0) seen.Add(game.Comfort.Arrow);
+        }
+
+        return seen;
+    }
+
+    // As the runtime did before the arrow was worked out only when asked: at every frame's overlay step.
+    private sealed class ReadArrowAtTheOverlayStep(DeskComfort comfort) : HoverHome.Runtime.Core.IRuntimeModule
+    {
+        public void DrawOverlay() => _ = comfort.Arrow;
+    }
 }
