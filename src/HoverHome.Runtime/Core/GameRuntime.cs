@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using HoverHome.Runtime.Content;
 using HoverHome.Runtime.Prefs;
 using HoverHome.Runtime.Time;
@@ -17,7 +19,9 @@ public sealed partial class GameRuntime : IDisposable
     private static GameRuntime? _processCurrent;
 
     private readonly List<IRuntimeModule> _modules = [];
-    private readonly Dictionary<Type, object> _services = [];
+    // Services by the number each type is given once for the process: reading one is an array index, not a lookup
+    // by type in a dictionary (the frame asks for services some fifty times).
+    private object?[] _services = [];
     private long _nextId;
 
     /// <summary>Creates a runtime over a content folder and a preference store, and makes it current on this thread.</summary>
@@ -72,16 +76,45 @@ public sealed partial class GameRuntime : IDisposable
     public T AddModule<T>(T module) where T : IRuntimeModule
     {
         _modules.Add(module);
-        _services[module.GetType()] = module;
+        Register(ServiceSlots.Of(module.GetType()), module);
         module.Attach(this);
         return module;
     }
 
     /// <summary>Registers a service under a type (a module may offer several).</summary>
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class => Register(ServiceSlot<T>.Index, service);
 
     /// <summary>The service or module registered under T, or null.</summary>
-    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? GetService<T>() where T : class
+    {
+        var i = ServiceSlot<T>.Index;
+        var services = _services;
+
+        // Whatever sits in T's slot was registered as a T (a module under its own type, a service by SetService<T>).
+        return (uint)i < (uint)services.Length ? Unsafe.As<T>(services[i]) : null;
+    }
+
+    private void Register(int slot, object? service)
+    {
+        if (slot >= _services.Length) Array.Resize(ref _services, Math.Max(slot + 1, _services.Length * 2));
+        _services[slot] = service;
+    }
+
+    /// <summary>The slot numbers of service types, given on first use and kept for the process.</summary>
+    private static class ServiceSlots
+    {
+        private static readonly ConcurrentDictionary<Type, int> Slots = new();
+        private static int s_last = -1;
+
+        public static int Of(Type type) => Slots.GetOrAdd(type, static _ => Interlocked.Increment(ref s_last));
+    }
+
+    /// <summary>T's slot number, looked up once.</summary>
+    private static class ServiceSlot<T>
+        where T : class
+    {
+        public static readonly int Index = ServiceSlots.Of(typeof(T));
+    }
 
     /// <summary>
     /// What a static facade reads: the module or service registered under T. Every host installs the one module list,
