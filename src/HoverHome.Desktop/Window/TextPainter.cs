@@ -126,21 +126,19 @@ internal sealed unsafe class TextPainter(FontSet fonts)
     /// <summary>Breaks text into lines at '\n' and, with a finite width, at the last space that keeps a line inside it.</summary>
     private int Layout(ReadOnlySpan<char> text, FontSet.Face face, float size, float maxWidth)
     {
-        _face = face;
-        _size = size;
+        _advances.Face = face;
+        _advances.Size = size;
         var count = 0;
         for (var start = 0; ;)
         {
-            var (end, next, width) = NextLine(text, start, maxWidth, _advance ??= ch => _face!.Advance(ch, _size));
+            var (end, next, width) = NextLine(text, start, maxWidth, _advances.Of);
             Add(ref count, start, end, width);
             if (next > text.Length) return count;
             start = next;
         }
     }
 
-    private FontSet.Face? _face;
-    private float _size;
-    private Func<char, float>? _advance;
+    private readonly Advances _advances = new();
 
     /// <summary>
     /// How far a line may run past its width before it breaks: a text measured as fitting (its words' widths summed
@@ -202,6 +200,22 @@ internal sealed unsafe class TextPainter(FontSet fonts)
     private readonly record struct Line(int Start, int End, float Width);
 
     private readonly record struct Quad(Rectangle Source, Rectangle Dest);
+
+    // What line breaking measures with: the face and size of the text being laid out and the one delegate that reads
+    // them, made with the painter (made at the first text laid out in play, it was 64 bytes in the middle of it). The
+    // comparer of the floats in a text's rectangle, which the first comparison with the last frame's makes, too.
+    private sealed class Advances
+    {
+        public readonly Func<char, float> Of;
+        public FontSet.Face? Face;
+        public float Size;
+
+        public Advances()
+        {
+            Of = ch => Face!.Advance(ch, Size);
+            EqualityComparer<float>.Default.Equals(0f, 0f);
+        }
+    }
 
     /// <summary>One frame's texts as drawn, in call order: their characters and settings, and the glyph quads that drew them.</summary>
     private sealed class Frame(int glyphs, int texts)

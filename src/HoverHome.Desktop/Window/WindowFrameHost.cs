@@ -65,6 +65,9 @@ internal sealed class WindowFrameHost : IFrameHost
 
         // The sound device is raylib's but not the window's: it opens on a core of its own meanwhile.
         _audioOpening = Task.Run(RaylibAudioBackend.Open);
+
+        // And raylib's calling stubs are made on another, so no call first made in play allocates (see RaylibStubs).
+        _ = Task.Run(RaylibStubs.Prepare);
     }
 
     /// <summary>

@@ -226,6 +226,22 @@ public class PlayAllocationTests
         Assert.True(Field(stats, "alloc_bytes") == 0, $"{run}: {stats}");
     }
 
+    [WindowFact]
+    public void A_flight_in_a_window_allocates_nothing_after_the_warm_up()
+    {
+        // What only the window does in play: texts laid out anew as they change, glyphs of a size first drawn, native
+        // drawing calls first made (the room-cleaning head-up bar's clock and counts, its messages).
+        using var dir = new TempDir();
+        using var display = VirtualDisplay.Start();
+
+        var result = GameProcess.RunInWindow(display, ["--window", "1280x800", "--stats", "--data-dir", dir["data"], "--script", dir.Write("play.script", CleaningFlight)]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
+        var stats = Assert.Single(result.Lines, l => l.StartsWith("STATS ", StringComparison.Ordinal));
+        Assert.True(Field(stats, "frames") > 600, $"too short a run to say anything: {stats}");
+        Assert.True(Field(stats, "alloc_bytes") == 0, stats);
+    }
+
     private static long Field(string stats, string key)
     {
         var field = stats.Split(' ').Single(f => f.StartsWith(key + "=", StringComparison.Ordinal));
