@@ -12,6 +12,7 @@ namespace HoverHome.Desktop.Tests.App;
 public class WindowStartTests
 {
     [WindowTheory]
+    [InlineData("Launcher")]
     [InlineData("menu")]
     [InlineData("GamePlayUpDateWorking")]
     [InlineData("CombatDrone")]
