@@ -20,7 +20,9 @@ public sealed partial class UiSystem : IRuntimeModule
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _order = [];
-    private readonly List<Hit> _hits = [];
+    // Room for the hit areas of a screenful of controls (a delivery level's tip over its head-up bar has sixteen), so a
+    // panel first shown over the others in play does not grow the list.
+    private readonly List<Hit> _hits = new(64);
     private GameRuntime? _runtime;
 
     /// <summary>The frame's 2D draw commands (also offered as a runtime service).</summary>
@@ -75,12 +77,28 @@ public sealed partial class UiSystem : IRuntimeModule
         _runtime = null;
     }
 
+    // By reference: the list's own Contains and Remove would make the shared equality comparer for canvases the first
+    // time they compared two (88 bytes when a panel's canvas is first switched on in play).
     internal void AddCanvas(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        if (IndexOf(canvas) < 0) _canvases.Add(canvas);
     }
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        var i = IndexOf(canvas);
+        if (i >= 0) _canvases.RemoveAt(i);
+    }
+
+    private int IndexOf(Canvas canvas)
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (ReferenceEquals(_canvases[i], canvas)) return i;
+        }
+
+        return -1;
+    }
 
     private IScreen Screen => Runtime.GetService<IScreen>() ?? DefaultScreen;
 

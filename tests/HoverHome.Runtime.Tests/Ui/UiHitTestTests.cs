@@ -1,3 +1,5 @@
+using System.Globalization;
+using HoverHome.Runtime.Tests.Support;
 using static HoverHome.Runtime.Tests.Ui.UiScene;
 
 namespace HoverHome.Runtime.Tests.Ui;
@@ -67,6 +69,32 @@ public class UiHitTestTests
         s.Input.Tap(1280 + 250, 800);
         s.Host.Step(2);
         Assert.Equal(["back-down", "back-up", "back"], s.Calls);
+    }
+
+    [Fact]
+    public void Thirty_more_buttons_shown_in_play_allocate_nothing()
+    {
+        // As a panel comes up over the head-up bar in play: a canvas made with the scene but off until then, every one
+        // of its buttons a new hit area.
+        var scene = HandlersNode + Canvas("Hud") + Button("Hud/Pause", "pause", anchor: "(0.95, 0.05)")
+            + Canvas("Panel", 5).Replace("[component Panel Canvas]", "[component Panel Canvas]\nenabled = false", StringComparison.Ordinal);
+        for (var i = 0; i < 30; i++)
+        {
+            var anchor = string.Create(CultureInfo.InvariantCulture, $"({0.05f + (i % 6 * 0.18f):0.00}, {0.1f + (i / 6 * 0.2f):0.00})");
+            scene += Button($"Panel/B{i}", $"b{i}", anchor, size: "(40, 40)");
+        }
+
+        using var s = new UiScene(scene);
+        s.Host.Step(2);
+        Assert.False(s.Ui.Click("Panel/B29"));
+
+        var before = ThreadAllocations.Start();
+        s.Host.Component<HoverHome.Runtime.Ui.Canvas>("Panel").Enabled = true;
+        s.Host.Step(2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(s.Ui.Click("Panel/B29"));
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
