@@ -476,6 +476,7 @@ internal static class DesktopApp
         {
             stdout.WriteLine(stats.Summary());
             foreach (var line in stats.SlowestLines()) stdout.WriteLine(line);
+            foreach (var line in stats.AllocatingLines()) stdout.WriteLine(line);
         }
         return ExitCode.Done;
     }

@@ -25,11 +25,16 @@ internal sealed class FrameStats
     /// <summary>How many of the slowest frames after the warm-up are kept.</summary>
     public const int SlowestKept = 5;
 
+    /// <summary>How many of the first frames after the warm-up that allocated are kept.</summary>
+    public const int AllocatingKept = 5;
+
     private readonly long[] _gcAtStart = new long[3];
     private readonly float[] _recent = new float[Recent];
     private readonly float[] _recentSorted = new float[Recent];
     private readonly FrameTimeHistogram _run = new();
     private readonly SlowFrame[] _slowest = new SlowFrame[SlowestKept];
+    private readonly AllocatingFrame[] _allocating = new AllocatingFrame[AllocatingKept];
+    private int _allocatingCount;
     private readonly int[] _gcAtFrameStart = new int[3];
     private readonly FrameTimeHistogram _withStep = new();
     private readonly FrameTimeHistogram _withoutStep = new();
@@ -117,9 +122,11 @@ internal sealed class FrameStats
         _culled += culled;
         Frames++;
         if (Frames == WarmUpFrames) EmptyAllocationBlock();
+        var bytesBefore = _bytesNow;
         _bytesNow = GC.GetAllocatedBytesForCurrentThread();
         if (Frames == WarmUpFrames) _bytesAfterWarmUp = _bytesNow;
         if (Frames <= WarmUpFrames) return;
+        if (_bytesNow != bytesBefore && _allocatingCount < AllocatingKept) _allocating[_allocatingCount++] = new AllocatingFrame(Frames, _bytesNow - bytesBefore, loadedScene);
         KeepIfSlow(new SlowFrame(Frames, ms, physicsSteps, collections, loadedScene, jitted, jittedElsewhere));
         if (jitted + jittedElsewhere > 0)
         {
@@ -243,6 +250,21 @@ internal sealed class FrameStats
             var f = _slowest[i];
             var line = string.Create(CultureInfo.InvariantCulture,
                 $"SLOW frame={f.Frame} ms={f.Milliseconds:0.###} physics_steps={f.PhysicsSteps} gc0={f.Collections & 0xff} gc1={(f.Collections >> 8) & 0xff} gc2={(f.Collections >> 16) & 0xff} jit={f.Jitted} jit_bg={f.JittedElsewhere}");
+            yield return f.LoadedScene is null ? line : line + " loaded=" + f.LoadedScene;
+        }
+    }
+
+    /// <summary>
+    /// One line for each of the first frames after the warm-up in which the frame thread allocated, in order:
+    /// <c>ALLOC frame=N bytes=B</c>, and <c>loaded=SCENE</c> when the frame loaded a scene. The first frame of a new
+    /// allocation is where to look for its cause (a first contact, a first key press, a panel first shown).
+    /// </summary>
+    public IEnumerable<string> AllocatingLines()
+    {
+        for (var i = 0; i < _allocatingCount; i++)
+        {
+            var f = _allocating[i];
+            var line = string.Create(CultureInfo.InvariantCulture, $"ALLOC frame={f.Frame} bytes={f.Bytes}");
             yield return f.LoadedScene is null ? line : line + " loaded=" + f.LoadedScene;
         }
     }

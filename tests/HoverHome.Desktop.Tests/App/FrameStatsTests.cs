@@ -61,6 +61,36 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void The_first_frames_after_the_warm_up_that_allocate_are_named_with_their_bytes()
+    {
+        var stats = new FrameStats();
+        var kept = new List<byte[]>(64);
+        for (var i = 0; i < 30; i++)
+        {
+            kept.Add(new byte[1000]);
+            stats.Record(1f);
+        }
+
+        stats.Record(1f);
+        kept.Add(new byte[1000]);
+        stats.Record(1f);
+        stats.Record(1f, loadedScene: "GamePlay01");
+        kept.Add(new byte[1000]);
+        stats.Record(1f, loadedScene: "GamePlay01");
+        for (var i = 0; i < 6; i++)
+        {
+            kept.Add(new byte[1000]);
+            stats.Record(1f);
+        }
+
+        // 1,000 bytes and an array's 24 of its own; the warm-up's frames and those after the fifth are not named.
+        Assert.Equal(
+            ["ALLOC frame=32 bytes=1024", "ALLOC frame=34 bytes=1024 loaded=GamePlay01", "ALLOC frame=35 bytes=1024", "ALLOC frame=36 bytes=1024", "ALLOC frame=37 bytes=1024"],
+            stats.AllocatingLines());
+        Assert.Equal(8192, stats.AllocatedAfterWarmUp);
+    }
+
+    [Fact]
     public void The_overlays_p99_reads_the_last_120_frames_and_forgets_older_ones()
     {
         var stats = new FrameStats();
