@@ -25,6 +25,7 @@ internal sealed class CommandLine
           --dump-time         at the end, print the time scale, game time, unscaled time and frame count
           --screenshot FILE   at the end, save the window as a PNG picture (not with --headless)
           --stats             at the end, print frame statistics
+          --frame-log FILE    at the end, write every frame's time and what ran in it to FILE
           --test-scenes       also offer the scenes that only tests load (QA)
           --seed N            seed the game's random numbers
           --ads on|off        show the desktop host's interstitial cards (default: the settings
@@ -81,6 +82,9 @@ internal sealed class CommandLine
     public string? Screenshot { get; private set; }
 
     public bool Stats { get; private set; }
+
+    /// <summary>--frame-log FILE: every frame's length and what ran in it, written as a table at the end.</summary>
+    public string? FrameLog { get; private set; }
 
     /// <summary>--strict: a component's exception ends the run (exit code 7) instead of switching it off.</summary>
     public bool Strict { get; private set; }
@@ -161,6 +165,7 @@ internal sealed class CommandLine
                 case "--dump-time": o.DumpTime = true; break;
                 case "--screenshot": o.Screenshot = FullPath(Value("a file name"), arg); break;
                 case "--stats": o.Stats = true; break;
+                case "--frame-log": o.FrameLog = FullPath(Value("a file name"), arg); break;
                 case "--test-scenes": o.TestScenes = true; break;
                 case "--seed":
                     {

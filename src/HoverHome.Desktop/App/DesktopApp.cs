@@ -315,6 +315,12 @@ internal static class DesktopApp
                 long frames = 0;
                 double seconds = 0;
                 var world = RenderWorld.For(runtime);
+                if (options.FrameLog is not null)
+                {
+                    stats.Log = new FrameLog(limits.FrameRoom(FixedFrameTime) ?? FrameLog.DefaultRoom);
+                    stats.Log.Start(Counters(runtime, runner));
+                }
+
                 while (true)
                 {
                     if (limits.Reached(frames, seconds)) break;
@@ -328,6 +334,7 @@ internal static class DesktopApp
 
                     // What the window composed and drew; a headless frame composes no 3D view and counts none.
                     var queue = world.ComposedQueue;
+                    if (stats.Log is not null) stats.Counters = Counters(runtime, runner);
                     stats.EndFrame(queue?.Batches.Length ?? 0, queue?.Culled ?? 0, runtime.LastFramePhysicsSteps, runtime.ScenesLoaded != loadsBefore ? runtime.CurrentSceneName : null);
                     runner?.AfterFrame();
                     frames++;
@@ -464,6 +471,13 @@ internal static class DesktopApp
         }
     }
 
+    // What the frame log counts; read after each frame only when it is kept.
+    private static FrameCounters Counters(GameRuntime runtime, PlayScriptRunner? runner)
+    {
+        var physics = runtime.GetService<PhysicsWorld>();
+        return new FrameCounters(runner?.StepsTaken ?? 0, physics?.ContactsBegun ?? 0, physics?.ContactsEnded ?? 0, physics?.AwakeBodies ?? 0, runtime.ObjectsMade);
+    }
+
     private static int Finish(CommandLine options, GameRuntime runtime, FilePreferenceStore store, IFrameHost host, FrameStats stats, RunOutcome outcome, TextWriter stdout)
     {
         Log.Info($"run ended ({outcome}) after {stats.Frames} frames");
@@ -477,6 +491,12 @@ internal static class DesktopApp
             stdout.WriteLine(stats.Summary());
             foreach (var line in stats.SlowestLines()) stdout.WriteLine(line);
             foreach (var line in stats.AllocatingLines()) stdout.WriteLine(line);
+        }
+
+        if (options.FrameLog is { } path && stats.Log is { } log)
+        {
+            using var file = new StreamWriter(path);
+            log.WriteTo(file);
         }
         return ExitCode.Done;
     }

@@ -55,6 +55,12 @@ internal sealed class FrameStats
         for (var g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
     }
 
+    /// <summary>Where every frame is kept with what ran in it (--frame-log); null: frames are only summed.</summary>
+    public FrameLog? Log { get; set; }
+
+    /// <summary>The running counters after the frame being ended, for <see cref="Log"/> (set before <see cref="EndFrame"/>).</summary>
+    public FrameCounters Counters { get; set; }
+
     /// <summary>Frames measured.</summary>
     public int Frames { get; private set; }
 
@@ -121,6 +127,7 @@ internal sealed class FrameStats
         _drawCalls += drawCalls;
         _culled += culled;
         Frames++;
+        Log?.Add(Frames, ms, physicsSteps, jitted, jittedElsewhere, collections, loadedScene is not null, Counters);
         if (Frames == WarmUpFrames) EmptyAllocationBlock();
         var bytesBefore = _bytesNow;
         _bytesNow = GC.GetAllocatedBytesForCurrentThread();

@@ -40,6 +40,9 @@ internal sealed class PlayScriptRunner
     /// <summary>The scene a <c>scene</c> step before the first wait chose to open instead of the start scene.</summary>
     public string? StartScene { get; private set; }
 
+    /// <summary>Steps taken so far (waits included).</summary>
+    public int StepsTaken => _next;
+
     /// <summary>Every step has run and the frames after the last one have passed.</summary>
     public bool Finished => _endAt >= 0 && _framesRun >= _endAt;
 

@@ -133,6 +133,9 @@ public sealed partial class GameRuntime : IDisposable
 
     internal long NextObjectId() => ++_nextId;
 
+    /// <summary>Scene objects made since the runtime started (loads, copies and code alike).</summary>
+    public long ObjectsMade => _nextId;
+
     /// <summary>
     /// Grows whenever an object of this runtime that carries physics (<see cref="Scene.SceneObject.CarriesPhysics"/>) is placed
     /// (any local position, rotation, scale or parent set): the physics sync skips its walk over the bodies while it

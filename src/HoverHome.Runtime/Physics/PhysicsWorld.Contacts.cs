@@ -26,6 +26,15 @@ public sealed partial class PhysicsWorld
     private ShapeSink _sink = new(64);
     private int _stamp;
 
+    /// <summary>Contacts (solid and trigger pairs) that began since the world was made; the frame log's count.</summary>
+    public long ContactsBegun { get; private set; }
+
+    /// <summary>Contacts that ended since the world was made.</summary>
+    public long ContactsEnded { get; private set; }
+
+    /// <summary>Bodies the physics library keeps awake (stepped) now.</summary>
+    public int AwakeBodies => World.RigidBodies.Active.Length;
+
     private enum Phase
     {
         Enter,
@@ -198,11 +207,13 @@ public sealed partial class PhysicsWorld
             if (p.Seen == _stamp)
             {
                 phase = p.IsNew ? Phase.Enter : Phase.Stay;
+                if (p.IsNew) ContactsBegun++;
                 p.IsNew = false;
             }
             else
             {
                 phase = Phase.Exit;
+                ContactsEnded++;
                 _pairIndex.Remove(p.Key);
             }
 

@@ -1,0 +1,7 @@
+namespace HoverHome.Desktop.App;
+
+/// <summary>
+/// Running totals the frame log reads after each frame: play-script steps taken, contacts begun and ended in the
+/// scene's physics world, bodies awake now, and scene objects made since the start.
+/// </summary>
+internal readonly record struct FrameCounters(long ScriptSteps, long ContactsBegun, long ContactsEnded, int AwakeBodies, long ObjectsMade);
