@@ -475,7 +475,7 @@ internal static class DesktopApp
     private static FrameCounters Counters(GameRuntime runtime, PlayScriptRunner? runner)
     {
         var physics = runtime.GetService<PhysicsWorld>();
-        return new FrameCounters(runner?.StepsTaken ?? 0, physics?.ContactsBegun ?? 0, physics?.ContactsEnded ?? 0, physics?.AwakeBodies ?? 0, runtime.ObjectsMade);
+        return new FrameCounters(runner?.StepsTaken ?? 0, physics?.ContactsBegun ?? 0, physics?.ContactsEnded ?? 0, physics?.AwakeBodies ?? 0, runtime.ObjectsMade, physics?.SolvedContacts ?? 0);
     }
 
     private static int Finish(CommandLine options, GameRuntime runtime, FilePreferenceStore store, IFrameHost host, FrameStats stats, RunOutcome outcome, TextWriter stdout)

@@ -5,7 +5,7 @@ namespace HoverHome.Desktop.App;
 /// <summary>
 /// Every frame's length with what ran in it, for --frame-log: physics steps, methods compiled on the frame thread and
 /// elsewhere, collections, a scene load, play-script steps taken before it (key changes), contacts begun and ended,
-/// bodies awake and scene objects made. The room is taken once, at the start, for the frames the run may last, so
+/// bodies awake, scene objects made and the contacts the solver works on. The room is taken once, at the start, for the frames the run may last, so
 /// keeping a frame allocates nothing; frames past it are not kept. Written out at the end of the run as a tab-separated
 /// table, one line a frame, so the slow frames can be sorted by cause.
 /// </summary>
@@ -15,7 +15,7 @@ internal sealed class FrameLog
     public const int DefaultRoom = 72_000;
 
     /// <summary>The table's first line: the columns.</summary>
-    public const string Header = "frame\tms\tphysics_steps\tjit\tjit_bg\tgc\tloaded\tscript_steps\tcontacts_begun\tcontacts_ended\tawake\tobjects_made";
+    public const string Header = "frame\tms\tphysics_steps\tjit\tjit_bg\tgc\tloaded\tscript_steps\tcontacts_begun\tcontacts_ended\tawake\tobjects_made\tsolved_contacts";
 
     private readonly Entry[] _entries;
     private int _count;
@@ -36,7 +36,7 @@ internal sealed class FrameLog
         {
             _entries[_count++] = new Entry(frame, ms, physicsSteps, jitted, jittedElsewhere, collections, loaded,
                 Delta(counters.ScriptSteps, _last.ScriptSteps), Delta(counters.ContactsBegun, _last.ContactsBegun),
-                Delta(counters.ContactsEnded, _last.ContactsEnded), counters.AwakeBodies, Delta(counters.ObjectsMade, _last.ObjectsMade));
+                Delta(counters.ContactsEnded, _last.ContactsEnded), counters.AwakeBodies, Delta(counters.ObjectsMade, _last.ObjectsMade), counters.SolvedContacts);
         }
 
         _last = counters;
@@ -54,9 +54,9 @@ internal sealed class FrameLog
         {
             var e = _entries[i];
             var gcs = (e.Collections & 0xff) + ((e.Collections >> 8) & 0xff) + ((e.Collections >> 16) & 0xff);
-            writer.WriteLine(string.Create(inv, $"{e.Frame}\t{e.Milliseconds:0.####}\t{e.PhysicsSteps}\t{e.Jitted}\t{e.JittedElsewhere}\t{gcs}\t{(e.Loaded ? 1 : 0)}\t{e.ScriptSteps}\t{e.ContactsBegun}\t{e.ContactsEnded}\t{e.Awake}\t{e.ObjectsMade}"));
+            writer.WriteLine(string.Create(inv, $"{e.Frame}\t{e.Milliseconds:0.####}\t{e.PhysicsSteps}\t{e.Jitted}\t{e.JittedElsewhere}\t{gcs}\t{(e.Loaded ? 1 : 0)}\t{e.ScriptSteps}\t{e.ContactsBegun}\t{e.ContactsEnded}\t{e.Awake}\t{e.ObjectsMade}\t{e.SolvedContacts}"));
         }
     }
 
-    private readonly record struct Entry(int Frame, float Milliseconds, int PhysicsSteps, int Jitted, int JittedElsewhere, int Collections, bool Loaded, int ScriptSteps, int ContactsBegun, int ContactsEnded, int Awake, int ObjectsMade);
+    private readonly record struct Entry(int Frame, float Milliseconds, int PhysicsSteps, int Jitted, int JittedElsewhere, int Collections, bool Loaded, int ScriptSteps, int ContactsBegun, int ContactsEnded, int Awake, int ObjectsMade, int SolvedContacts);
 }

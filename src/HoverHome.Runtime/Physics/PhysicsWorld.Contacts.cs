@@ -35,6 +35,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies the physics library keeps awake (stepped) now.</summary>
     public int AwakeBodies => World.RigidBodies.Active.Length;
 
+    /// <summary>Contacts between awake bodies the physics library's solver works on now.</summary>
+    public int SolvedContacts => World.RawData.ActiveContacts.Length;
+
     private enum Phase
     {
         Enter,

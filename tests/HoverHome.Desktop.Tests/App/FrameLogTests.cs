@@ -10,7 +10,7 @@ public class FrameLogTests
     public void A_headless_flight_writes_every_frame_with_its_script_steps_and_contacts_and_allocates_nothing_for_it()
     {
         using var dir = new TempDir();
-        var script = dir.Write("fly.play", "pref set LevelSelection int 0\nscene GamePlayUpDateWorking\nwait 1\nkey W down\nwait 4\nkey W up\nwait 1\n");
+        var script = dir.Write("fly.play", "pref set LevelSelection int 0\nscene GamePlayUpDateWorking\nwait 1\nkey W down\nwait 5\nkey W up\nwait 1\n");
         var log = dir["frames.tsv"];
 
         var result = GameProcess.Run(["--headless", "--script", script, "--stats", "--frame-log", log, "--data-dir", dir["data"]]);
@@ -19,19 +19,20 @@ public class FrameLogTests
         var stats = Assert.Single(result.Lines, l => l.StartsWith("STATS ", StringComparison.Ordinal));
         Assert.Contains(" alloc_bytes=0 ", stats);
         var lines = File.ReadAllLines(log);
-        Assert.Equal("frame\tms\tphysics_steps\tjit\tjit_bg\tgc\tloaded\tscript_steps\tcontacts_begun\tcontacts_ended\tawake\tobjects_made", lines[0]);
+        Assert.Equal("frame\tms\tphysics_steps\tjit\tjit_bg\tgc\tloaded\tscript_steps\tcontacts_begun\tcontacts_ended\tawake\tobjects_made\tsolved_contacts", lines[0]);
         var rows = lines.Skip(1).Select(l => l.Split('\t')).ToArray();
-        Assert.Equal(360, rows.Length);
-        Assert.Equal(Enumerable.Range(1, 360).Select(i => i.ToString(CultureInfo.InvariantCulture)), rows.Select(r => r[0]));
+        Assert.Equal(420, rows.Length);
+        Assert.Equal(Enumerable.Range(1, 420).Select(i => i.ToString(CultureInfo.InvariantCulture)), rows.Select(r => r[0]));
 
         // The steps taken before a frame: a key and the next wait, after 1 s and after 5 s more.
-        Assert.Equal([("61", "2"), ("301", "2")], rows.Where(r => r[7] != "0").Select(r => (r[0], r[7])));
+        Assert.Equal([("61", "2"), ("361", "2")], rows.Where(r => r[7] != "0").Select(r => (r[0], r[7])));
 
-        // The level (made before the first frame) makes an object of its own in play; the drone meets the floor and
-        // stays awake on it.
+        // The level (made before the first frame) makes an object of its own in play; the drone meets the floor, stays
+        // awake and at the end of its climb runs into the furniture.
         Assert.True(rows.Sum(r => int.Parse(r[11], CultureInfo.InvariantCulture)) >= 1, "no object made");
         Assert.True(rows.Sum(r => int.Parse(r[8], CultureInfo.InvariantCulture)) >= 1, "no contact began");
         Assert.All(rows, r => Assert.True(int.Parse(r[10], CultureInfo.InvariantCulture) >= 1, string.Join('\t', r)));
+        Assert.Contains(rows, r => r[12] != "0");
         Assert.All(rows, r => Assert.True(float.Parse(r[1], CultureInfo.InvariantCulture) > 0, string.Join('\t', r)));
     }
 
@@ -43,7 +44,7 @@ public class FrameLogTests
         var stats = new FrameStats { Log = log };
 
         // (counters after the frame, ms, physics steps, collections a byte a generation, scene loaded, jit, jit elsewhere)
-        stats.Counters = new FrameCounters(6, 12, 7, 9, 100);
+        stats.Counters = new FrameCounters(6, 12, 7, 9, 100, 3);
         stats.Record(0.5f, physicsSteps: 1, jitted: 3, jittedElsewhere: 8);
         stats.Counters = new FrameCounters(6, 1, 0, 2, 140); // a scene load: a new world counts from 0 again
         stats.Record(2.25f, collections: 0x000101, loadedScene: "GamePlay01");
@@ -58,9 +59,9 @@ public class FrameLogTests
         Assert.Equal(
             [
                 FrameLog.Header,
-                "1\t0.5\t1\t3\t8\t0\t0\t2\t2\t0\t9\t0",
-                "2\t2.25\t0\t0\t0\t2\t1\t0\t0\t0\t2\t40",
-                "3\t0.0125\t1\t0\t0\t0\t0\t1\t2\t1\t2\t0",
+                "1\t0.5\t1\t3\t8\t0\t0\t2\t2\t0\t9\t0\t3",
+                "2\t2.25\t0\t0\t0\t2\t1\t0\t0\t0\t2\t40\t0",
+                "3\t0.0125\t1\t0\t0\t0\t0\t1\t2\t1\t2\t0\t0",
             ],
             text.ToString().TrimEnd('\n').Split('\n'));
     }
