@@ -10,18 +10,24 @@ namespace HoverHome.Desktop.Comfort;
 /// </summary>
 internal static class BackControls
 {
-    /// <summary>Scene and control path, in the order they are tried: each mode's own (its table's back controls).</summary>
-    public static IReadOnlyList<(string Scene, string Path)> Rows { get; } =
-        [.. HoverHome.Game.GameControls.Modes.SelectMany(m => m.Scenes.SelectMany(scene => m.BackControls.Select(path => (scene, path))))];
+    // The tables are arrays, and what a press reports is made with them, so pressing Escape in play allocates nothing;
+    // they are made when the desk's comforts are (see DeskComfort.Install).
 
-    /// <summary>Scene and the scene Escape opens from it when none of its back controls can be reached.</summary>
-    public static IReadOnlyList<(string Scene, string Opens)> Scenes { get; } =
+    /// <summary>
+    /// Scene and control path, in the order they are tried: each mode's own (its table's back controls), with what
+    /// pressing it reports.
+    /// </summary>
+    public static (string Scene, string Path, string Done)[] Rows { get; } =
+        [.. HoverHome.Game.GameControls.Modes.SelectMany(m => m.Scenes.SelectMany(scene => m.BackControls.Select(path => (scene, path, "pressed " + path))))];
+
+    /// <summary>Scene and the scene Escape opens from it when none of its back controls can be reached, with what that reports.</summary>
+    public static (string Scene, string Opens, string Done)[] Scenes { get; } =
     [
-        (SceneNames.Cleaning, SceneNames.CleaningMenu),
-        (SceneNames.Combat, SceneNames.Launcher),
+        (SceneNames.Cleaning, SceneNames.CleaningMenu, "opened " + SceneNames.CleaningMenu),
+        (SceneNames.Combat, SceneNames.Launcher, "opened " + SceneNames.Launcher),
 
         // The delivery menu's front goes back to the launcher, as the room-cleaning title does; its Exit button
         // still asks the host's exit question.
-        (SceneNames.DeliveryMenu, SceneNames.Launcher),
+        (SceneNames.DeliveryMenu, SceneNames.Launcher, "opened " + SceneNames.Launcher),
     ];
 }

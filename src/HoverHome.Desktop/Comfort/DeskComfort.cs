@@ -142,6 +142,7 @@ internal sealed class DeskComfort : IRuntimeModule
         ArgumentNullException.ThrowIfNull(runtime);
         if (runtime.GetService<DeskComfort>() is { } installed) return installed;
         var comfort = new DeskComfort(adsSetByCommandLine);
+        _ = BackControls.Rows;
 
         // The Controls screen before the desktop's keys: while it shows, Escape and the F keys are its own.
         var controls = new Controls.ControlsScreen();
@@ -505,21 +506,22 @@ internal sealed class DeskComfort : IRuntimeModule
         if (_backRow is null || !_backRow.AppliesIn(scene)) return "left to the scene";
         if (UiSystem.For(rt) is { } ui)
         {
-            foreach (var (s, path) in BackControls.Rows)
+            foreach (var (s, path, pressed) in BackControls.Rows)
             {
                 if (s != scene || rt.FindByPath(path) is not { } obj) continue;
-                foreach (var c in obj.Components)
+                var components = obj.Components;
+                for (var i = 0; i < components.Count; i++)
                 {
-                    if (c is UiControl control && ui.Click(control)) return "pressed " + path;
+                    if (components[i] is UiControl control && ui.Click(control)) return pressed;
                 }
             }
         }
 
-        foreach (var (s, opens) in BackControls.Scenes)
+        foreach (var (s, opens, opened) in BackControls.Scenes)
         {
             if (s != scene || rt.Content.Build.IndexOf(opens) < 0) continue;
             rt.RequestScene(opens);
-            return "opened " + opens;
+            return opened;
         }
 
         if (scene == SceneNames.Launcher && rt.GetService<HostBridgeModule>() is { } bridge)

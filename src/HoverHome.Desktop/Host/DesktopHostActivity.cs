@@ -19,7 +19,11 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay, I
     public const string BridgeObject = "AndroidObj";
 
     private readonly GameRuntime _runtime;
-    private readonly List<HostCard> _cards = [];
+    // Room for the few screens that can be open at once, so the first one opened in play allocates nothing.
+    private readonly List<HostCard> _cards = new(8);
+
+    // Escape in the launcher asks the exit question: its card is made with the host and kept for every showing.
+    private readonly HostCard _exitCard = new(HostCardKind.Exit, "KivToAndroidExit", HostTexts.ExitTitle, HostTexts.ExitBody, [new("Keep playing", HostButtonAction.Close), new("Quit", HostButtonAction.Quit)], new Vector2(600f, 320f));
     private readonly List<float> _delayed = new(4);
     private readonly Dictionary<string, HostCard> _adCards = new(8, StringComparer.Ordinal);
 
@@ -29,6 +33,10 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay, I
         Channel = DesktopHostOptions.ParseChannel(options.Channel);
         Options = options with { Channel = Channel };
         AdsOn = options.AdsOn;
+
+        // The drawing's colours and keys are the class's own statics, made (boxed, some 128 bytes) when first read:
+        // at the first card shown in play. They are made with the host instead.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(DesktopHostActivity).TypeHandle);
     }
 
     /// <summary>Whether advertisement cards show (from the options at start; the settings screen may change it).</summary>
@@ -94,7 +102,7 @@ public sealed partial class DesktopHostActivity : IHostActivity, IHostOverlay, I
                 Open(new HostCard(HostCardKind.Privacy, method, HostTexts.PrivacyTitle, HostTexts.PrivacyBody(DataFolderShown), [new("Close", HostButtonAction.Close)], new Vector2(900f, 600f)));
                 break;
             case "KivToAndroidExit":
-                Open(new HostCard(HostCardKind.Exit, method, HostTexts.ExitTitle, HostTexts.ExitBody, [new("Keep playing", HostButtonAction.Close), new("Quit", HostButtonAction.Quit)], new Vector2(600f, 320f)));
+                Open(_exitCard);
                 break;
             case "DeleteAllAD":
                 CloseAdvertisements();

@@ -31,12 +31,18 @@ public sealed class CameraViewSwitcher : Component
         Show();
     }
 
+    // Each switch looks the views' cameras up again (one may have been added or removed), into a list kept for it.
+    private readonly List<Camera> _cameras = [];
+
     private void Show()
     {
         for (var i = 0; i < Views.Length; i++)
         {
             if (Views[i] is not { } view) continue;
-            foreach (var camera in view.GetComponentsInChildren<Camera>(true)) camera.Live = i == Index;
+            view.GetComponentsInChildren(_cameras, true);
+            foreach (var camera in _cameras) camera.Live = i == Index;
         }
+
+        _cameras.Clear();
     }
 }

@@ -22,6 +22,8 @@ public sealed class GuiSystem : IRuntimeModule
     private readonly List<ActiveButton> _active = [];
     private readonly List<Rect> _buttons = [];
     private readonly List<ButtonId> _buttonIds = [];
+
+    private const int ButtonRoom = 32;
     private ButtonId? _focus;
     private Rect _focusRect;
     private bool _submitFocus;
@@ -53,9 +55,15 @@ public sealed class GuiSystem : IRuntimeModule
         _runtime = runtime;
         GuiStyleFormat.Register(runtime.Content);
 
-        // Finding the focused button among the frame's makes the default comparer of their ids on first use: at the
-        // first arrow key of a menu. It is made now instead.
+        // What a menu's first arrow key, or an overlay's buttons first shown in play, would make: the comparers of
+        // button ids (and of the component inside them) and of rectangles, the focus ring's colour, and room for the
+        // buttons of a busy overlay. They are made now instead.
         _buttonIds.IndexOf(default);
+        EqualityComparer<ButtonId>.Default.Equals(default, default);
+        EqualityComparer<Rect>.Default.Equals(default, default);
+        _ = FocusRing.Color;
+        _buttons.EnsureCapacity(ButtonRoom);
+        _buttonIds.EnsureCapacity(ButtonRoom);
     }
 
     /// <inheritdoc />

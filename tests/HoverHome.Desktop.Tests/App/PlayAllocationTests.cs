@@ -185,6 +185,39 @@ public class PlayAllocationTests
         wait 8
         """;
 
+    // The combat drone's camera views switched and its options opened and closed while the gun fires.
+    private const string CombatViewsAndOptions = """
+        scene CombatDrone
+        wait 1
+        key V tap
+        wait 0.5
+        key V tap
+        wait 0.5
+        key O tap
+        wait 0.5
+        key Space down
+        wait 1
+        key Space up
+        key O tap
+        wait 0.5
+        key V tap
+        wait 8
+        """;
+
+    // Escape twice in a scene, each answered with Enter (the focused button): the delivery level's pause panel and
+    // Resume, the launcher's exit question and Keep playing.
+    private const string EscapeAnswered = """
+        wait 1
+        key Escape tap
+        wait 1
+        key Enter tap
+        wait 1
+        key Escape tap
+        wait 1
+        key Enter tap
+        wait 8
+        """;
+
     // The last column is a text the run must have printed (the preferences are dumped at the end) or logged (null:
     // none), so a run that stopped doing what it is there for (shots no longer bringing targets down, the tip no longer
     // reached) cannot pass by allocating nothing.
@@ -198,6 +231,9 @@ public class PlayAllocationTests
         { "the room-cleaning drone flown through the house, throwing", null, CleaningFlight, null },
         { "the combat drone firing every weapon, bringing targets down", null, CombatFiring, "combat.best-targets" },
         { "the free-flight drone flown about on keys", null, FreeFlight, null },
+        { "the combat drone's views switched and its options opened on keys", null, CombatViewsAndOptions, null },
+        { "the delivery level paused and resumed on keys", null, "pref set LevelSelection int 0\nscene GamePlayUpDateWorking\n" + EscapeAnswered, null },
+        { "the launcher's exit question asked and answered on keys", null, "scene Launcher\n" + EscapeAnswered, null },
         { "the launcher's cards walked through on arrow keys", null, "scene Launcher\n" + MenuKeys, null },
         { "the delivery menu's buttons walked through on arrow keys", null, "scene menu\n" + MenuKeys, null },
     };
