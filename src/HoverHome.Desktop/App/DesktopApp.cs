@@ -21,16 +21,6 @@ internal static class DesktopApp
     public const float FixedFrameTime = 1f / 60f;
 
     private static Task<bool>? s_physicsWarm;
-#if !PRECOMPILED
-    private static Task<int>? s_compiled;
-
-    // Three cores where there are plenty; one fewer than the window, the load and the frame leave on a small machine.
-    private static int CompileThreads => Math.Clamp(Environment.ProcessorCount - 3, 1, 3);
-
-    // What a window's start runs, in the order it needs it: the window's own code, then the runtime's, then the game's.
-    private static IEnumerable<System.Reflection.Assembly> CompiledAhead =>
-        [typeof(DesktopApp).Assembly, typeof(GameRuntime).Assembly, .. GameAssemblies.All.Where(a => a != typeof(DesktopApp).Assembly)];
-#endif
 
     /// <summary>Runs with the process's console and environment; returns the exit code.</summary>
     public static int Run(string[] args) =>
@@ -73,12 +63,6 @@ internal static class DesktopApp
             stderr.WriteLine($"HoverHome: {noDisplay}");
             return ExitCode.NoDisplay;
         }
-
-        // A window's start waits for the window, the scene load and the first frame, each on its own thread; in a
-        // JIT-only build others compile the game's code meanwhile, so none of them compiles it on its way.
-#if !PRECOMPILED
-        if (!options.Headless && options.WriteIcon is null) s_compiled ??= Task.Run(() => CompileAhead.Run(CompiledAhead, CompileThreads));
-#endif
 
         ContentLibrary content;
         try
