@@ -16,7 +16,8 @@ namespace HoverHome.Bench;
 /// median frame length runs as many rounds in a process of its own (HoverHome.Bench bare-loop), timed the same way:
 /// the machine's own tail at that length, in the same round. The delivery flight runs twice over: as it
 /// always has (it stops at the first tip, 49 s in, and the rest of the run is the paused tip screen) and closing
-/// the tips and refilling the battery as a player does, so that the whole run is play.
+/// the tips and refilling the battery as a player does, so that the whole run is play. Last, the slow 1 % of each
+/// scene's last run sorted by what ran in them (from its --frame-log, <see cref="SlowFrameCauses"/>).
 /// Arguments: [--seconds N] [--runs N] [--scene NAME].
 /// </summary>
 public static class HeadlessBench
@@ -70,11 +71,14 @@ public static class HeadlessBench
         var bareWork = new Dictionary<string, double>();
         foreach (var (scene, _) in scenes) bareWork[scene] = Child(game, scripts[scene], seconds, Path.Combine(work, "data-" + scene)).Stat("median_ms") * 1000;
         var bare = scenes.ToDictionary(s => s.Scene, _ => new List<Outcome>());
+        var causes = new Dictionary<string, SlowFrameCauses>();
         for (var r = 0; r < runs; r++)
         {
             foreach (var (scene, _) in scenes)
             {
-                results[scene].Add(Child(game, scripts[scene], seconds, Path.Combine(work, "data-" + scene)));
+                var frames = Path.Combine(work, scene + ".frames");
+                results[scene].Add(Child(game, scripts[scene], seconds, Path.Combine(work, "data-" + scene), frames));
+                causes[scene] = SlowFrameCauses.Of(File.ReadLines(frames));
                 bare[scene].Add(Bare(bench, bareWork[scene], seconds * 60));
             }
         }
@@ -109,6 +113,11 @@ public static class HeadlessBench
             Console.WriteLine(string.Create(inv,
                 $"{mode,-22}{Middle(list.Select(x => x.Stat("jit_after_30")).ToList()),17:0} {Middle(list.Select(x => x.Stat("settled_from")).ToList()),18:0} {Middle(list.Select(x => x.Stat("settled_p99_ms") / x.Stat("median_ms")).ToList()),15:0.00} {Middle(list.Select(x => x.Stat("settled_max_ms") / x.Stat("median_ms")).ToList()),15:0.0} {Middle(list.Select(x => x.Stat("median_step_ms")).ToList()),15:0.000} {Middle(list.Select(x => x.Stat("median_nostep_ms")).ToList()),18:0.000} {Middle(loops.Select(x => x.Stat("median_ms")).ToList()),13:0.000} {Middle(loops.Select(x => x.Stat("p99_ms") / x.Stat("median_ms")).ToList()),13:0.00} {Middle(loops.Select(x => x.Stat("max_ms") / x.Stat("median_ms")).ToList()),13:0.0}"));
         }
+
+        // What the slow 1 % of the last run of each scene did (its --frame-log), each frame under its first cause.
+        Console.WriteLine();
+        Console.WriteLine("the slow 1 % of the last run of each scene by cause (see SlowFrameCauses):");
+        foreach (var (scene, mode) in scenes) Console.WriteLine($"  {mode,-22}{causes[scene].Line()}");
 
         Console.WriteLine();
         Console.WriteLine("slowest frames of the last run of each scene (as --stats names them):");
@@ -152,8 +161,10 @@ public static class HeadlessBench
         return s.ToString();
     }
 
-    private static Outcome Child(string game, string script, int seconds, string data) =>
-        Measure(game, "--headless", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--script", script, "--stats", "--data-dir", data);
+    private static Outcome Child(string game, string script, int seconds, string data, string? frameLog = null) =>
+        Measure(game, [
+            "--headless", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--script", script, "--stats", "--data-dir", data,
+            .. frameLog is null ? Array.Empty<string>() : ["--frame-log", frameLog]]);
 
     // The bare loop of the same length (see BareLoopBench), in a process of its own.
     private static Outcome Bare(string bench, double workUs, int frames) =>
