@@ -7,7 +7,9 @@ namespace HoverHome.Runtime.Ui;
 /// </summary>
 public sealed class DrawList
 {
-    private DrawCommand[] _items = new DrawCommand[64];
+    // Room for a busy screen's commands (the settings and controls screens over a level draw some hundreds), made
+    // once: a screen first opened in play would otherwise grow the list there, by 16 KB and more at a time.
+    private DrawCommand[] _items = new DrawCommand[512];
 
     /// <summary>How many commands the list holds.</summary>
     public int Count { get; private set; }

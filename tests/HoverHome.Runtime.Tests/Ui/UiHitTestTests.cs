@@ -98,6 +98,31 @@ public class UiHitTestTests
     }
 
     [Fact]
+    public void A_screen_of_three_hundred_pictures_shown_in_play_allocates_nothing()
+    {
+        // As a settings screen opens over a level: some hundreds of draw commands in one frame, none of them a hit area.
+        var scene = HandlersNode + Canvas("Hud") + Button("Hud/Pause", "pause", anchor: "(0.95, 0.05)")
+            + Canvas("Screen", 5).Replace("[component Screen Canvas]", "[component Screen Canvas]\nenabled = false", StringComparison.Ordinal);
+        for (var i = 0; i < 300; i++)
+        {
+            var anchor = string.Create(CultureInfo.InvariantCulture, $"({(i % 20 * 0.05f) + 0.02f:0.00}, {(i / 20 * 0.06f) + 0.05f:0.00})");
+            scene += Node($"Screen/P{i}", anchor, size: "(20, 20)") + $"[set Screen/P{i} UiImage]\nRaycastTarget = false\n";
+        }
+
+        using var s = new UiScene(scene);
+        s.Host.Step(2);
+
+        var before = ThreadAllocations.Start();
+        s.Host.Component<HoverHome.Runtime.Ui.Canvas>("Screen").Enabled = true;
+        s.Host.Step(2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Single(s.CommandsOf("Screen/P299"));
+        Assert.True(s.Draw.Count > 300, $"{s.Draw.Count} commands drawn");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Unknown_paths_and_objects_without_controls_are_named()
     {
         using var s = new UiScene(Scene);
