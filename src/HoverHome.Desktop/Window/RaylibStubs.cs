@@ -5,7 +5,7 @@ namespace HoverHome.Desktop.Window;
 
 /// <summary>
 /// Makes the calling stubs of raylib's functions (and the window code's own native calls) ahead, on a spare core
-/// while the window opens. The first call of a native function makes its stub, and some 32-40 bytes on the calling
+/// once the window shows its first frame. The first call of a native function makes its stub, and some 32-40 bytes on the calling
 /// thread with it, so a function first used in play (the edge arrow's triangles, say) allocated on the frame thread
 /// then. Some 30 ms for all of them; nothing is called. A function the native library lacks is left as it is.
 /// </summary>

@@ -65,9 +65,6 @@ internal sealed class WindowFrameHost : IFrameHost
 
         // The sound device is raylib's but not the window's: it opens on a core of its own meanwhile.
         _audioOpening = Task.Run(RaylibAudioBackend.Open);
-
-        // And raylib's calling stubs are made on another, so no call first made in play allocates (see RaylibStubs).
-        _ = Task.Run(RaylibStubs.Prepare);
     }
 
     /// <summary>
@@ -187,7 +184,18 @@ internal sealed class WindowFrameHost : IFrameHost
 
         Raylib.EndDrawing();
         DropRaylibShot();
+
+        // Once the first frame is shown, raylib's calling stubs are made on a spare core (some 30 ms, well before the
+        // 30th frame), so no call first made in play allocates (see RaylibStubs); made while the window opened, their
+        // compiling held the first frame back.
+        if (!_stubsStarted)
+        {
+            _stubsStarted = true;
+            _ = Task.Run(RaylibStubs.Prepare);
+        }
     }
+
+    private bool _stubsStarted;
 
     public void SaveScreenshot(string path)
     {
