@@ -187,15 +187,16 @@ internal sealed class WindowFrameHost : IFrameHost
 
         // Once the first frame is shown, raylib's calling stubs are made on a spare core (some 30 ms, well before the
         // 30th frame), so no call first made in play allocates (see RaylibStubs); made while the window opened, their
-        // compiling held the first frame back.
-        if (!_stubsStarted)
-        {
-            _stubsStarted = true;
-            _ = Task.Run(RaylibStubs.Prepare);
-        }
+        // compiling held the first frame back. Should a busy machine not have finished them by the 30th frame, that
+        // frame waits for them, so play never makes one itself.
+        _framesShown++;
+        if (_stubs is null) _stubs = Task.Run(RaylibStubs.Prepare);
+        else if (_framesShown == StubsReadyBy && !_stubs.IsCompleted) _stubs.Wait();
     }
 
-    private bool _stubsStarted;
+    private const int StubsReadyBy = 30;
+    private Task<int>? _stubs;
+    private int _framesShown;
 
     public void SaveScreenshot(string path)
     {
