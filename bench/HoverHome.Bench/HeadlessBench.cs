@@ -18,7 +18,10 @@ namespace HoverHome.Bench;
 /// always has (it stops at the first tip, 49 s in, and the rest of the run is the paused tip screen) and closing
 /// the tips and refilling the battery as a player does, so that the whole run is play. Last, the slow 1 % of each
 /// scene's last run sorted by what ran in them (from its --frame-log, <see cref="SlowFrameCauses"/>).
-/// Arguments: [--seconds N] [--runs N] [--scene NAME].
+/// With <c>--game PATH</c> it runs another build of the game instead of the one beside the bench: a
+/// <c>HoverHome.Desktop.dll</c> (started through dotnet) or an executable, such as the one in an unpacked release
+/// archive (compiled ahead of time, as a player starts it).
+/// Arguments: [--seconds N] [--runs N] [--scene NAME] [--game PATH].
 /// </summary>
 public static class HeadlessBench
 {
@@ -39,6 +42,7 @@ public static class HeadlessBench
         var seconds = 600;
         var runs = 3;
         string? only = null;
+        string? otherGame = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -46,6 +50,7 @@ public static class HeadlessBench
                 case "--seconds": seconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--runs": runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--scene": only = args[i + 1]; break;
+                case "--game": otherGame = Path.GetFullPath(args[i + 1]); break;
                 default:
                     Console.Error.WriteLine($"headless: unknown argument {args[i]}");
                     return 64;
@@ -54,7 +59,7 @@ public static class HeadlessBench
 
         var work = Path.Combine(Path.GetTempPath(), "hoverhome-headless-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(work);
-        var game = Path.Combine(AppContext.BaseDirectory, "HoverHome.Desktop.dll");
+        var game = otherGame ?? Path.Combine(AppContext.BaseDirectory, "HoverHome.Desktop.dll");
         var scenes = Scenes.Where(s => only is null || s.Scene == only).ToArray();
         var results = scenes.ToDictionary(s => s.Scene, _ => new List<Outcome>());
         var scripts = scenes.ToDictionary(s => s.Scene, s =>
@@ -170,14 +175,16 @@ public static class HeadlessBench
     private static Outcome Bare(string bench, double workUs, int frames) =>
         Measure(bench, "bare-loop", "--work-us", workUs.ToString("0.###", CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture));
 
-    private static Outcome Measure(string dll, params string[] args)
+    // A .dll is started through dotnet; anything else is an executable of its own.
+    private static Outcome Measure(string program, params string[] args)
     {
         var script = string.Join(' ', args);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
+        var viaDotnet = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(viaDotnet ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (viaDotnet) start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
-        using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+        using var p = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
