@@ -1,9 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
 using HoverHome.Game;
 using HoverHome.Runtime.Hosting;
-using HoverHome.Runtime.Physics;
-using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Bench;
 
@@ -26,17 +23,7 @@ public static class DeliveryLevelBench
         load.Stop();
 
         // Hang the bottle on the magnet, then lift it to the cruising band.
-        var drone = host.Object("Drone");
-        var ray = host.Object("Drone/RayCasting Object");
-        var bottle = host.Object("Levels/Kitchen/Level1/Bottel");
-        var top = bottle.Position.Y + bottle.GetComponent<BoxCollider>()!.Size.Y;
-        drone.Position = new Vector3(bottle.Position.X, top + 0.02f, bottle.Position.Z) - (ray.Position - drone.Position);
-        host.Step(2);
-        drone.Position = new Vector3(-24f, -4.5f, 0f);
-        var ui = UiSystem.For(host.Runtime)!;
-        ui.Drag("PlayScreen/GamePanel/Altitude", 0f, 0.1f);
-        ui.Drag("PlayScreen/JoyStick", 0.35f, 0.6f);
-        host.Step(600);
+        var ui = DeliveryCruise.Start(host, 600);
         if (RayCastingForDetect.ObjectPicked != "Bottel") Console.Error.WriteLine("delivery bench: the bottle is not carried");
 
         // Play on past the first tip (49 s in), closing it and topping up the battery as a player does, so the frames

@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using HoverHome.Desktop.Comfort;
 using HoverHome.Game;
 using HoverHome.Runtime.Hosting;
-using HoverHome.Runtime.Physics;
-using HoverHome.Runtime.Ui;
 
 namespace HoverHome.Bench;
 
@@ -28,17 +25,7 @@ public static class ShadowBench
         host.Step();
 
         // The bottle on the magnet, then the drone circling at cruising height, as in the delivery bench.
-        var drone = host.Object("Drone");
-        var ray = host.Object("Drone/RayCasting Object");
-        var bottle = host.Object("Levels/Kitchen/Level1/Bottel");
-        var top = bottle.Position.Y + bottle.GetComponent<BoxCollider>()!.Size.Y;
-        drone.Position = new Vector3(bottle.Position.X, top + 0.02f, bottle.Position.Z) - (ray.Position - drone.Position);
-        host.Step(2);
-        drone.Position = new Vector3(-24f, -4.5f, 0f);
-        var ui = UiSystem.For(host.Runtime)!;
-        ui.Drag("PlayScreen/GamePanel/Altitude", 0f, 0.1f);
-        ui.Drag("PlayScreen/JoyStick", 0.35f, 0.6f);
-        host.Step(300);
+        DeliveryCruise.Start(host, 300);
         var carried = host.Object("GroundShadows/CarriedShadow").ActiveSelf;
 
         var on = new List<double>();
