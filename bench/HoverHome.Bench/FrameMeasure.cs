@@ -19,10 +19,11 @@ internal readonly record struct FrameMeasure(int Frames, double SecondsPerFrame,
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcs = GC.CollectionCount(0);
-        var sw = Stopwatch.StartNew();
+        // A timestamp, not a Stopwatch: the Stopwatch object would be counted among the play's bytes.
+        var start = Stopwatch.GetTimestamp();
         play();
-        sw.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(start);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new FrameMeasure(frames, sw.Elapsed.TotalSeconds / frames, allocated / (double)frames, GC.CollectionCount(0) - gcs);
+        return new FrameMeasure(frames, elapsed.TotalSeconds / frames, allocated / (double)frames, GC.CollectionCount(0) - gcs);
     }
 }
