@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using HoverHome.Desktop.Comfort;
 using HoverHome.Game;
@@ -30,25 +29,22 @@ public static class ShadowBench
 
         var on = new List<double>();
         var off = new List<double>();
-        long bytes = 0;
+        double bytes = 0;
         for (var b = 0; b < blocks * 2; b++)
         {
             var shadows = b % 2 == 0;
             comfort!.Settings.Shadows = shadows;
             host.Step(2);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            host.Step(perBlock);
-            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / perBlock;
-            if (shadows) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            (shadows ? on : off).Add(ms);
+            var m = FrameMeasure.Of(perBlock, () => host.Step(perBlock));
+            if (shadows) bytes += m.BytesPerFrame;
+            (shadows ? on : off).Add(m.FrameMs);
         }
 
         var ratios = new List<double>();
         for (var i = 0; i < blocks; i++) ratios.Add(on[i] / off[i]);
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"shadows: {blocks} blocks of {perBlock} frames each way, in turn; both shadows cast: {carried}"));
-        Console.WriteLine(string.Create(inv, $"median frame with shadows {Median(on):0.0000} ms, without {Median(off):0.0000} ms, ratio {Median(on) / Median(off):0.000}; median of the block ratios {Median(ratios):0.000}; {bytes / (double)(blocks * perBlock):0.#} bytes/frame with shadows"));
+        Console.WriteLine(string.Create(inv, $"median frame with shadows {Median(on):0.0000} ms, without {Median(off):0.0000} ms, ratio {Median(on) / Median(off):0.000}; median of the block ratios {Median(ratios):0.000}; {bytes / blocks:0.#} bytes/frame with shadows"));
         return 0;
     }
 
