@@ -112,14 +112,14 @@ public sealed partial class PhysicsWorld
 
     private int _shapeRoom = 4;
 
-    private void ReserveBrokenContacts(int count) => ReserveBag(BrokenContactsField?.GetValue(World), count);
+    private void ReserveBrokenContacts(int count) => Reserve(BrokenContactsField?.GetValue(World), count);
 
     private void ReserveMovedShapes()
     {
         var shapes = World.DynamicTree.Proxies.Count;
         if (shapes <= _shapeRoom) return;
         _shapeRoom = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, shapes));
-        ReserveBag(MovedShapesField?.GetValue(World.DynamicTree), _shapeRoom);
+        Reserve(MovedShapesField?.GetValue(World.DynamicTree), _shapeRoom);
         Reserve(FreeNodesField?.GetValue(World.DynamicTree), 2 * _shapeRoom);
     }
 
@@ -142,11 +142,5 @@ public sealed partial class PhysicsWorld
                 Reserve(list, bodies);
             }
         }
-    }
-
-    private static void ReserveBag(object? bag, int count)
-    {
-        if (bag is null || bag.GetType().GetMethod("EnsureCapacity", Private, [typeof(int)]) is not { } ensure) return;
-        ensure.Invoke(bag, [count]);
     }
 }

@@ -79,7 +79,6 @@ public sealed partial class PhysicsWorld : IRuntimeModule
     // stack is given room for every body as bodies are made (at load, where making bodies allocates anyway). Should a
     // later Jitter name the stack differently, nothing is reserved and it grows as before.
     private static readonly FieldInfo? SleepStackField = typeof(World).GetField("inactivateIslands", BindingFlags.Instance | BindingFlags.NonPublic);
-    private static readonly MethodInfo? SleepStackReserve = SleepStackField?.FieldType.GetMethod("EnsureCapacity", [typeof(int)]);
     private int _sleepRoom;
 
     private void ReserveSleepRoom(Jitter2.Dynamics.RigidBody body)
@@ -89,7 +88,7 @@ public sealed partial class PhysicsWorld : IRuntimeModule
         var bodies = World.RigidBodies.Count;
         if (bodies <= _sleepRoom) return;
         _sleepRoom = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, bodies));
-        SleepStackReserve?.Invoke(SleepStackField!.GetValue(World), [_sleepRoom]);
+        Reserve(SleepStackField?.GetValue(World), _sleepRoom);
         foreach (var list in StepListFields) Reserve(list.GetValue(World), _sleepRoom);
         ReserveBrokenContacts(_sleepRoom * ContactsPerBody);
         ReserveSplitSearch(_sleepRoom);
@@ -119,8 +118,9 @@ public sealed partial class PhysicsWorld : IRuntimeModule
         Reserve(BodyConnectionsField?.GetValue(body), ContactRoom);
     }
 
+    // The framework's collections offer EnsureCapacity publicly, Jitter's own bags internally: either is called.
     private static void Reserve(object? collection, int count) =>
-        collection?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(collection, [count]);
+        collection?.GetType().GetMethod("EnsureCapacity", Internal, [typeof(int)])?.Invoke(collection, [count]);
 
     /// <summary>The current runtime's gravity, world space; (0, -9.81, 0) unless set (a facade, docs/runtime.md).</summary>
     public static Vector3 Gravity
