@@ -272,10 +272,8 @@ internal sealed class DeskComfort : IRuntimeModule
         else if (pad?.PadPressed(PadB) == true && _pauseButtons[1] is { } resume) ui.Click(resume);
     }
 
-    private static readonly InputRef PadLeft = PadInput("PadLeft"), PadRight = PadInput("PadRight"), PadUp = PadInput("PadUp"), PadDown = PadInput("PadDown"),
-        PadA = PadInput("PadA"), PadB = PadInput("PadB");
-
-    private static InputRef PadInput(string name) => InputNames.TryParse(name, out var r) ? r : throw new InvalidOperationException(name);
+    private static readonly InputRef PadLeft = InputNames.Known("PadLeft"), PadRight = InputNames.Known("PadRight"),
+        PadUp = InputNames.Known("PadUp"), PadDown = InputNames.Known("PadDown"), PadA = InputNames.Known("PadA"), PadB = InputNames.Known("PadB");
 
     /// <summary>The result panels' buttons that Enter (the controller's A) presses, shown with the focus ring.</summary>
     public static readonly string[] ResultDefaults = [DeliveryControls.NextLevel, DeliveryControls.TryAgain, CombatControls.PlayAgain];

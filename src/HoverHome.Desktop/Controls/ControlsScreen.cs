@@ -20,8 +20,10 @@ namespace HoverHome.Desktop.Controls;
 internal sealed class ControlsScreen : IRuntimeModule
 {
     private static readonly Key[] AllKeys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
-    private static readonly InputRef PadUp = Pad("PadUp"), PadDown = Pad("PadDown"), PadLeft = Pad("PadLeft"), PadRight = Pad("PadRight"),
-        PadA = Pad("PadA"), PadB = Pad("PadB"), PadX = Pad("PadX"), PadLB = Pad("PadLB"), PadRB = Pad("PadRB"), PadStart = Pad("PadStart");
+    private static readonly InputRef PadUp = InputNames.Known("PadUp"), PadDown = InputNames.Known("PadDown"),
+        PadLeft = InputNames.Known("PadLeft"), PadRight = InputNames.Known("PadRight"), PadA = InputNames.Known("PadA"),
+        PadB = InputNames.Known("PadB"), PadX = InputNames.Known("PadX"), PadLB = InputNames.Known("PadLB"),
+        PadRB = InputNames.Known("PadRB"), PadStart = InputNames.Known("PadStart");
 
     private GameRuntime? _runtime;
     private ControlsTab[] _tabs = [];
@@ -436,6 +438,4 @@ internal sealed class ControlsScreen : IRuntimeModule
         }
         else Choose(target - RowTargets);
     }
-
-    private static InputRef Pad(string name) => InputNames.TryParse(name, out var r) ? r : throw new InvalidOperationException(name);
 }

@@ -45,6 +45,9 @@ internal static class InputNames
     /// <summary>Every name of a mouse or controller input, in the order docs/controls.md lists them.</summary>
     public static IEnumerable<(string Name, string Words)> DeviceNames => Table.Select(t => (t.Name, t.Words));
 
+    /// <summary>The input of a name the code itself spells (a pad button it reads directly); throws when it names no input (a fault in the code).</summary>
+    public static InputRef Known(string name) => TryParse(name, out var r) ? r : throw new InvalidOperationException(name);
+
     /// <summary>Reads one name; false when it names no input (or names <see cref="Key.None"/>).</summary>
     public static bool TryParse(string text, out InputRef input)
     {
