@@ -59,7 +59,7 @@ public class ObjectWalkTests
         Assert.Equal(expected, rt.FindByPath(path)?.Name);
 
         // An on-screen control is looked up by its path each time its key goes down.
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         rt.FindByPath(path);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
