@@ -1,5 +1,5 @@
 using HoverHome.Desktop.App;
-using HoverHome.Desktop.Tests.Support;
+using HoverHome.Runtime.Tests.Support;
 
 namespace HoverHome.Desktop.Tests.App;
 
