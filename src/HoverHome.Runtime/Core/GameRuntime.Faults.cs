@@ -36,11 +36,11 @@ public sealed partial class GameRuntime
 
     private void Report(Component c, string moment, Exception e)
     {
-        var path = c.Owner?.Path ?? "(detached)";
-        var name = c.GetType().Name;
         // Once per component: what it throws while being switched off is not logged again.
         if (c.Faulted) return;
 
+        var path = c.Owner?.Path ?? "(detached)";
+        var name = c.GetType().Name;
         c.Faulted = true;
         FaultCount++;
         var contain = Faults == FaultPolicy.Contain;
