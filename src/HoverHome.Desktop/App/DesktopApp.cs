@@ -378,17 +378,14 @@ internal static class DesktopApp
     /// </summary>
     private static GameStart Start(CommandLine options, ContentLibrary content, FilePreferenceStore store, string dataFolder, PlayScript? script, IFrameHost host, Action beforeLoad)
     {
-        if (options.Headless)
+        GameStart LoadFirst()
         {
             beforeLoad();
             return Load(options, content, store, dataFolder, script, host);
         }
 
-        var loading = Task.Run(() =>
-        {
-            beforeLoad();
-            return Load(options, content, store, dataFolder, script, host);
-        });
+        if (options.Headless) return LoadFirst();
+        var loading = Task.Run(LoadFirst);
         try
         {
             host.Open();
