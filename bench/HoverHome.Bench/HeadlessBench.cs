@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -175,32 +174,11 @@ public static class HeadlessBench
     private static Outcome Bare(string bench, double workUs, int frames) =>
         Measure(bench, "bare-loop", "--work-us", workUs.ToString("0.###", CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture));
 
-    // A .dll is started through dotnet; anything else is an executable of its own.
     private static Outcome Measure(string program, params string[] args)
     {
-        var script = string.Join(' ', args);
-        var viaDotnet = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
-        var start = new ProcessStartInfo(viaDotnet ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (viaDotnet) start.ArgumentList.Add(program);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        var sw = Stopwatch.StartNew();
-        using var p = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
-        var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        sw.Stop();
-        var lines = output.Split('\n');
-        var stats = lines.FirstOrDefault(l => l.StartsWith("STATS ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"{script}: no STATS line (exit {p.ExitCode}): {err.Result}");
-        var values = new Dictionary<string, double>();
-        foreach (var part in stats.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1))
-        {
-            var eq = part.IndexOf('=');
-            if (double.TryParse(part[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) values[part[..eq]] = v;
-        }
-
-        var gameSeconds = values["frames"] / 60.0;
-        return new Outcome(gameSeconds / sw.Elapsed.TotalSeconds, values, lines.Where(l => l.StartsWith("SLOW ", StringComparison.Ordinal)).ToList());
+        var run = ChildStats.Run(program, args);
+        var gameSeconds = run.Values["frames"] / 60.0;
+        return new Outcome(gameSeconds / run.Elapsed.TotalSeconds, run.Values, run.Lines.Where(l => l.StartsWith("SLOW ", StringComparison.Ordinal)).ToList());
     }
 
     private static double Middle(List<double> values)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using HoverHome.Desktop.App;
 
@@ -186,23 +185,5 @@ public static class WindowBench
     }
 
     /// <summary>Runs a child (dotnet with arguments) and reads its STATS line.</summary>
-    private static Dictionary<string, double> Child(string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
-        var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("STATS ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"{string.Join(' ', args)} printed no STATS line (exit {p.ExitCode}): {err.Result}");
-        var values = new Dictionary<string, double>();
-        foreach (var part in line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1))
-        {
-            var eq = part.IndexOf('=');
-            values[part[..eq]] = double.Parse(part[(eq + 1)..], CultureInfo.InvariantCulture);
-        }
-
-        return values;
-    }
+    private static Dictionary<string, double> Child(string[] args) => ChildStats.Run(args[0], args[1..]).Values;
 }
