@@ -77,7 +77,7 @@ public class UiHitTestTests
         // As a panel comes up over the head-up bar in play: a canvas made with the scene but off until then, every one
         // of its buttons a new hit area.
         var scene = HandlersNode + Canvas("Hud") + Button("Hud/Pause", "pause", anchor: "(0.95, 0.05)")
-            + Canvas("Panel", 5).Replace("[component Panel Canvas]", "[component Panel Canvas]\nenabled = false", StringComparison.Ordinal);
+            + Canvas("Panel", 5, enabled: false);
         for (var i = 0; i < 30; i++)
         {
             var anchor = string.Create(CultureInfo.InvariantCulture, $"({0.05f + (i % 6 * 0.18f):0.00}, {0.1f + (i / 6 * 0.2f):0.00})");
@@ -102,7 +102,7 @@ public class UiHitTestTests
     {
         // As a settings screen opens over a level: some hundreds of draw commands in one frame, none of them a hit area.
         var scene = HandlersNode + Canvas("Hud") + Button("Hud/Pause", "pause", anchor: "(0.95, 0.05)")
-            + Canvas("Screen", 5).Replace("[component Screen Canvas]", "[component Screen Canvas]\nenabled = false", StringComparison.Ordinal);
+            + Canvas("Screen", 5, enabled: false);
         for (var i = 0; i < 300; i++)
         {
             var anchor = string.Create(CultureInfo.InvariantCulture, $"({(i % 20 * 0.05f) + 0.02f:0.00}, {(i / 20 * 0.06f) + 0.05f:0.00})");

@@ -93,10 +93,11 @@ public sealed class UiScene : IDisposable
 
         """;
 
-    public static string Canvas(string path, int sortOrder = 0) => $"""
+    /// <summary>A canvas object; one made off (<paramref name="enabled"/> false) is a panel the scene shows later.</summary>
+    public static string Canvas(string path, int sortOrder = 0, bool enabled = true) => $"""
         [node {path}]
         [component {path} Canvas]
-        SortOrder = {sortOrder.ToString(CultureInfo.InvariantCulture)}
+        {(enabled ? "" : "enabled = false\n")}SortOrder = {sortOrder.ToString(CultureInfo.InvariantCulture)}
 
         """;
 }
