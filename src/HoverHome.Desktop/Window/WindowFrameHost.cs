@@ -113,6 +113,9 @@ internal sealed class WindowFrameHost : IFrameHost
         Log.Info($"frame rate cap: {(TargetFps > 0 ? TargetFps.ToString(CultureInfo.InvariantCulture) + " a second" : "none")}");
     }
 
+    // The settings' volumes are percentages; the sound device takes gains from 0 to 1.
+    private void ApplySound(DeskSettings settings) => _audio?.SetGains(settings.EffectsVolume / 100f, settings.DroneVolume / 100f);
+
     /// <summary>The graphics driver's name (its OpenGL renderer string), or "" when raylib did not report one.</summary>
     public string Driver { get; private set; } = "";
 
@@ -131,7 +134,7 @@ internal sealed class WindowFrameHost : IFrameHost
         _screen = new RaylibScreen(_options.WindowWidth, _options.WindowHeight);
         runtime.SetService<IScreen>(_screen);
         _audio = _audioOpening.GetAwaiter().GetResult();
-        _audio?.SetGains(_settings.EffectsVolume / 100f, _settings.DroneVolume / 100f);
+        ApplySound(_settings);
         if (_audio is not null) runtime.SetService<IAudioBackend>(_audio);
 
         // A play script drives the game alone, so that a run gives the same result headless and in a window.
@@ -147,7 +150,7 @@ internal sealed class WindowFrameHost : IFrameHost
     public IRuntimeModule? CreateDrawing(GameRuntime runtime, DeskComfort comfort)
     {
         _comfort = comfort;
-        _comfort.SoundChanged += s => _audio?.SetGains(s.EffectsVolume / 100f, s.DroneVolume / 100f);
+        _comfort.SoundChanged += ApplySound;
         _comfort.FrameCapChanged += ApplyFrameCap;
         _renderer = new DesktopRenderer(_stats, _comfort, _textFont);
         return _renderer;
