@@ -25,7 +25,6 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly Task<Glyphs?>[] _glyphs = new Task<Glyphs?>[Sizes.Length];
     private readonly int[] _codepoints;
     private Face? _builtIn;
-    private bool _fellBack;
 
     /// <summary>A set over the font a search will find (null: the built-in font); its glyphs are drawn once it is found.</summary>
     public FontSet(Task<string?> ttfPath)
@@ -48,8 +47,11 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Milliseconds the window's thread waited for glyphs still being drawn (0 when they were all ready in time).</summary>
     public double WaitedMilliseconds { get; private set; }
 
-    /// <summary>Whether a face is the built-in font standing in for a size of the TrueType font that failed to load.</summary>
-    public bool IsFallback(Face face) => _fellBack && ReferenceEquals(face, _builtIn);
+    /// <summary>
+    /// Whether a face is the built-in font standing in for a size of the TrueType font that failed to load (with a
+    /// TrueType font found, the built-in face is made only for such a size).
+    /// </summary>
+    public bool IsFallback(Face face) => ReferenceEquals(face, _builtIn) && _path.IsCompletedSuccessfully && _path.Result is not null;
 
     /// <summary>The font face to draw at a pixel size.</summary>
     public Face For(float pixelSize)
@@ -66,7 +68,6 @@ internal sealed unsafe class FontSet : IDisposable
         if (glyphs is null || !face.Use(glyphs))
         {
             Log.Warn($"text: {path} could not be loaded at {Sizes[i]} px; using the built-in font");
-            _fellBack = true;
             return _faces[i] = _builtIn ??= Face.BuiltIn();
         }
 
